@@ -10,6 +10,8 @@ public static class Application
     public const string DefaultIdentifier = "com.quarvel.motostunt";
     public const string DefaultVersion = "1.0.0";
 
+    static Application() => HeadlessHost.HostStarting += Reset;
+
     /// <summary>This desktop answers as the Android player, so the Android tables of the ads settings apply.</summary>
     public static RuntimePlatform platform => RuntimePlatform.Android;
 

@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public static class Haptics
 {
+    static Haptics() => HeadlessHost.HostStarting += Reset;
+
     /// <summary>The device's own switch; the game's vibration setting is checked by the game before it calls.</summary>
     public static bool Enabled { get; set; } = true;
 

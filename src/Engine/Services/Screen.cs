@@ -15,6 +15,8 @@ public static class Screen
     private static int windowWidth;
     private static int windowHeight;
 
+    static Screen() => HeadlessHost.HostStarting += Reset;
+
     public static DeviceProfile Profile => profile;
 
     /// <summary>True once a window host has reported its size.</summary>

@@ -10,6 +10,9 @@ public static class Prefs
 {
     private static IPreferenceStore store = new MemoryPreferenceStore();
 
+    // Every host start begins with an empty store in memory; the game host switches to its file after.
+    static Prefs() => HeadlessHost.HostStarting += Reset;
+
     /// <summary>The store in use; process memory until the host switches to a file.</summary>
     public static IPreferenceStore Store => store;
 
@@ -59,7 +62,6 @@ public static class Prefs
     /// <summary>Nothing to do: every write is already durable.</summary>
     public static void Save() { }
 
-    /// <summary>Back to an empty store in memory, for a fresh host.</summary>
     internal static void Reset() => store = new MemoryPreferenceStore();
 
     private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)

@@ -6,7 +6,8 @@ namespace Engine;
 /// Value tweens and delayed calls. The frame loop calls <see cref="Tick"/> once a frame, after the
 /// late updates; a tween made before that in the frame counts the frame's time, one made inside a
 /// tween callback starts counting on the next tick. Tweens follow the scaled clock unless set
-/// unscaled, and ease with <see cref="DefaultEase"/> unless told otherwise.
+/// unscaled, and ease with <see cref="DefaultEase"/> unless told otherwise. The first use hooks
+/// <see cref="Tick"/> to the frame loop and <see cref="CancelAll"/> to every host start.
 /// </summary>
 public static partial class Tween
 {
@@ -15,6 +16,12 @@ public static partial class Tween
     private static readonly List<TweenHandle> Running = [];
     private static readonly List<TweenHandle> Started = [];
     private static bool ticking;
+
+    static Tween()
+    {
+        FrameLoop.AfterLateUpdate += Tick;
+        HeadlessHost.HostStarting += CancelAll;
+    }
 
     /// <summary>Tweens not yet ended.</summary>
     public static int ActiveCount => Running.Count(t => t.IsActive) + Started.Count(t => t.IsActive);
