@@ -100,13 +100,13 @@ public sealed class AudioSource : Component
         if (!AudioListener.pause || ignoreListenerPause) voice?.Resume();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioSystem.Sources.Add(this);
         if (playOnAwake && clip is not null && !playing) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         AudioSystem.Sources.Remove(this);

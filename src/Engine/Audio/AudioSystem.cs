@@ -11,6 +11,12 @@ public static class AudioSystem
 {
     internal static readonly ActiveSet<AudioSource> Sources = new();
 
+    static AudioSystem()
+    {
+        FrameLoop.AfterLateUpdate += (_, unscaled) => Tick(unscaled);
+        HeadlessHost.HostStarting += Reset;
+    }
+
     public static IAudioBackend backend { get; private set; } = new SilentAudioBackend();
 
     public static void Install(IAudioBackend audioBackend)

@@ -38,18 +38,18 @@ public sealed class EngineSound : Component
         voice = null;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (isOn) Open();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         voice?.Stop();
         voice = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         generator.frequencyTarget = currentFrequency;
         generator.roughness = 0.15f + 0.5f * load;

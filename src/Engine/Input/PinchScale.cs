@@ -18,7 +18,7 @@ public sealed class PinchScale : Component
     /// <summary>Scale change per wheel notch.</summary>
     public float wheelStep { get; set; } = 0.1f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var rt = target ?? transform as RectTransform;
         if (rt is null) return;

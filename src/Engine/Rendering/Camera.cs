@@ -63,9 +63,9 @@ public sealed partial class Camera : Component
     public int pixelHeight => (int)pixelRect.height;
     public float aspect => pixelRect.height > 0 ? pixelRect.width / pixelRect.height : 1f;
 
-    protected internal override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable() => Enabled.Add(this);
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Enabled.Remove(this);
 
     /// <summary>
     /// The drawing order of a frame: each base (lowest depth first) followed by the enabled

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 public static class DisplaySize
 {
     /// <summary>Returns the screen's pixel size; hosts and tests replace it.</summary>
-    public static Func<Vector2> size { get; set; } = () => new Vector2(1280f, 720f);
+    public static Func<Vector2> size { get; set; } = () => new Vector2(Screen.width, Screen.height);
 
     public static Vector2 Current
     {

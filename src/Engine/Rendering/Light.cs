@@ -17,9 +17,9 @@ public sealed class Light : Component
     public LightShadows shadows { get; set; } = LightShadows.Soft;
     public float range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable() => Enabled.Add(this);
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Enabled.Remove(this);
 
     /// <summary>The frame's light from the sun and the scene's ambient settings.</summary>
     public static LightingSetup CurrentSetup()

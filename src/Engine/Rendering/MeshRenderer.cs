@@ -18,9 +18,9 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    protected internal override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable() => Enabled.Add(this);
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable() => Enabled.Remove(this);
 
     /// <summary>This frame's draw items of every enabled mesh renderer a camera of <paramref name="cullingMask"/> sees.</summary>
     public static List<DrawItem> Collect(int cullingMask)

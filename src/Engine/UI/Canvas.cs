@@ -17,6 +17,8 @@ public sealed class Canvas : Component
     private static readonly List<Canvas> Active = [];
     private float scale = 1f;
 
+    static Canvas() => Input.EnsureHooked();
+
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public Camera? worldCamera { get; set; }
     public int sortingOrder { get; set; }
@@ -50,18 +52,18 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Active.Contains(this)) Active.Add(this);
         FitScreen();
     }
 
-    protected internal override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable() => Active.Remove(this);
 
     internal void FitScreen()
     {

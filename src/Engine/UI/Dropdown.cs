@@ -103,7 +103,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         list = null;
     }
 
-    protected internal override void Start() => RefreshShownValue();
+    protected override void Start() => RefreshShownValue();
 
     private void Set(int v, bool notify)
     {

@@ -35,6 +35,11 @@ public sealed partial class EventSystem
     /// <summary>The UI objects under a screen point, topmost first.</summary>
     public List<GameObject> RaycastAll(Vector2 screenPoint) => UIRaycaster.RaycastAll(screenPoint);
 
+    internal void ProcessIfNeeded()
+    {
+        if (Canvas.RootCanvases().Count > 0 || pointers.Count > 0) Process();
+    }
+
     /// <summary>One frame of pointer routing; the frame loop calls it after input is read.</summary>
     public void Process()
     {

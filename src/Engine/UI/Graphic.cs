@@ -44,7 +44,7 @@ public abstract class Graphic : Component
 
     public void SetAllDirty() { }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }

@@ -89,7 +89,7 @@ public sealed partial class ScrollRect : Component, IBeginDragHandler, IDragHand
         else if (horizontal) MoveContent(new Vector2(d.Y, 0f));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (content is null) return;
         float dt = Time.unscaledDeltaTime;

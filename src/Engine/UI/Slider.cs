@@ -59,7 +59,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (IsInteractable()) SetFromPointer(eventData.position);
     }
 
-    protected internal override void Start() => ShowValue();
+    protected override void Start() => ShowValue();
 
     private void SetFromPointer(Vector2 screen)
     {

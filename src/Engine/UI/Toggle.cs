@@ -25,7 +25,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         isOn = !on;
     }
 
-    protected internal override void Start() => ShowState();
+    protected override void Start() => ShowState();
 
     private void Set(bool value, bool notify)
     {
