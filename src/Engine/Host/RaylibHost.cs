@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>What the window host opens.</summary>
-public sealed record RaylibHostOptions(int Width = 1280, int Height = 720, string Title = "Moto Stunt", bool VSync = true, int TargetFps = 60);
+public sealed record RaylibHostOptions(int Width = 1280, int Height = 720, string Title = "Moto Stunt", bool VSync = true, int TargetFps = 60, bool Msaa = true);
 
 /// <summary>
 /// The window host: a resizable raylib window that runs the engine's frame loop on the real
@@ -40,7 +40,8 @@ public sealed partial class RaylibHost : IDisposable
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -65,6 +66,7 @@ public sealed partial class RaylibHost : IDisposable
         screenshotPath = screenshot;
         if (screenshot is not null) screenshotFrame = Math.Max(1, frames ?? 1);
         int limit = screenshot is not null ? screenshotFrame : frames ?? int.MaxValue;
+        frameIndex = 0;
         FrameLoop.Render = DrawFrame;
         try
         {
