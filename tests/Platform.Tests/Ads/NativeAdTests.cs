@@ -49,6 +49,21 @@ public sealed class NativeAdTests
     }
 
     [Fact]
+    public void Show_TemplateLargerThanTheScreen_CutToTheScreenWithItsCloseButtonOnIt()
+    {
+        using var rig = new AdsRig();
+        var ad = LoadOverlay(rig);
+
+        ad.RenderTemplate(new NativeTemplateStyle(), new AdSize(960, 750), AdPosition.Center);
+        ad.SetTemplatePosition(20, 241);
+        ad.Show();
+
+        var view = rig.Top;
+        Assert.Equal(new PixelRect(40, 482, 1160, 318), view.Bounds);
+        Assert.True(rig.ClickClose());
+    }
+
+    [Fact]
     public void Show_OverlayNotRendered_NothingShown()
     {
         using var rig = new AdsRig();
