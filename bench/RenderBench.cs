@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// Window frames per second: 500 lit meshes (half of them turning, so their lighting is redone
 /// each frame) under the full HUD canvas, against the same window with an empty scene. Needs a
-/// display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render [frames]`.
+/// display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render [frames] [--msaa] [--still] [--no-hud]`.
 /// </summary>
 public static class RenderBench
 {
