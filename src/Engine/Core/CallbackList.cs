@@ -56,9 +56,9 @@ internal sealed class CallbackList(CallbackKind kind)
                 {
                     switch (kind)
                     {
-                        case CallbackKind.Fixed: c.FixedUpdate(); break;
-                        case CallbackKind.Update: c.Update(); break;
-                        default: c.LateUpdate(); break;
+                        case CallbackKind.Fixed: c.CallFixedUpdate(); break;
+                        case CallbackKind.Update: c.CallUpdate(); break;
+                        default: c.CallLateUpdate(); break;
                     }
                 }
                 catch (Exception e) { Log.Exception(e); }

@@ -14,9 +14,9 @@ internal sealed class ComponentCallbacks
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, t => new ComponentCallbacks
     {
-        FixedUpdate = Overrides(t, nameof(Component.FixedUpdate)),
-        Update = Overrides(t, nameof(Component.Update)),
-        LateUpdate = Overrides(t, nameof(Component.LateUpdate)),
+        FixedUpdate = Overrides(t, "FixedUpdate"),
+        Update = Overrides(t, "Update"),
+        LateUpdate = Overrides(t, "LateUpdate"),
     });
 
     private static bool Overrides(Type type, string method)

@@ -63,7 +63,7 @@ internal static partial class World
                 TimedCalls.Cancel(c, null);
                 if (c.awoken && c is not Transform)
                 {
-                    try { c.OnDestroy(); }
+                    try { c.CallOnDestroy(); }
                     catch (Exception e) { Log.Exception(e); }
                 }
             }
@@ -85,7 +85,7 @@ internal static partial class World
         TimedCalls.Cancel(c, null);
         if (c.awoken)
         {
-            try { c.OnDestroy(); }
+            try { c.CallOnDestroy(); }
             catch (Exception e) { Log.Exception(e); }
         }
         c.destroyed = true;

@@ -129,7 +129,7 @@ internal static partial class World
     private static void Awake(Component c)
     {
         c.awoken = true;
-        try { c.Awake(); }
+        try { c.CallAwake(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -142,7 +142,7 @@ internal static partial class World
             c.startQueued = true;
             StartQueue.Add(c);
         }
-        try { c.OnEnable(); }
+        try { c.CallOnEnable(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -150,7 +150,7 @@ internal static partial class World
     {
         c.enabledCalled = false;
         Unsubscribe(c);
-        try { c.OnDisable(); }
+        try { c.CallOnDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -224,7 +224,7 @@ internal static partial class World
                 c.startQueued = false;
                 if (c.destroyed || c.started || !c.isActiveAndEnabled || !c.enabledCalled) continue;
                 c.started = true;
-                try { c.Start(); }
+                try { c.CallStart(); }
                 catch (Exception e) { Log.Exception(e); }
                 if (!c.destroyed && c.enabledCalled) Subscribe(c);
             }
@@ -236,7 +236,7 @@ internal static partial class World
         foreach (var c in FindObjectsOfType<Component>(includeInactive: false).ToArray())
         {
             if (c.destroyed) continue;
-            try { c.OnApplicationPause(paused); }
+            try { c.CallApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
@@ -246,7 +246,7 @@ internal static partial class World
         foreach (var c in FindObjectsOfType<Component>(includeInactive: false).ToArray())
         {
             if (c.destroyed) continue;
-            try { c.OnApplicationFocus(focused); }
+            try { c.CallApplicationFocus(focused); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
