@@ -112,8 +112,8 @@ public sealed partial class AdsManager : PersistentMonoSingleton<AdsManager>
         status = InitiationStatus.Initialized;
     }
 
-    /// <summary>True when initialised; otherwise logs why.</summary>
-    public bool IsInitialized()
+    /// <summary>True when initialised; otherwise logs why. (Hides the singleton base's own initialisation flag.)</summary>
+    public new bool IsInitialized()
     {
         switch (status)
         {
