@@ -26,6 +26,7 @@ internal sealed class AdmobRig : IDisposable
     public const string MrecOpenUnit = "ca-app-pub-1000000000000000/0000000007";
 
     private readonly Action<float> pump;
+    private int eventsMark;
 
     public AdmobRig(AdsScenario? scenario = null, Action<AdmobUnitID>? table = null, Action<AdsSettings>? settings = null,
         int screenWidth = 1080, int screenHeight = 2400, float scale = 3f)
@@ -75,7 +76,7 @@ internal sealed class AdmobRig : IDisposable
     {
         Assert.True(StartUp());
         Assert.Equal(InitiationStatus.Initialized, Network.Status);
-        F.Captured.Clear();
+        Mark();
         return this;
     }
 
@@ -107,7 +108,15 @@ internal sealed class AdmobRig : IDisposable
     public IEnumerable<string> Warnings => F.Lines(LogLevel.Warning);
     public IEnumerable<string> Infos => F.Lines(LogLevel.Info);
 
-    public IEnumerable<string> StatusEvents => F.StatusEvents();
+    /// <summary>The ad status events sent since the last <see cref="Mark"/>.</summary>
+    public IEnumerable<string> StatusEvents => F.StatusEvents().Skip(eventsMark);
+
+    /// <summary>Starts the status events and the log afresh from here.</summary>
+    public void Mark()
+    {
+        eventsMark = F.StatusEvents().Count();
+        F.Captured.Clear();
+    }
 
     public int Impressions => F.Attribution.Events.Count(e => e.Name == "Ads_Impression");
 
