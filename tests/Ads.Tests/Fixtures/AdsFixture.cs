@@ -63,7 +63,7 @@ public sealed class AdsFixture : IDisposable
         Captured.Messages(level).Where(m => m.StartsWith(AdsManager.LogPrefix, StringComparison.Ordinal)).Select(m => m[AdsManager.LogPrefix.Length..]);
 
     /// <summary>The ad status events sent to analytics, by name.</summary>
-    public IEnumerable<string> StatusEvents() => Analytics.Events.Where(e => e.Parameters is not null).Select(e => e.Name);
+    public IEnumerable<string> StatusEvents(int from = 0) => Analytics.Events.Skip(from).Where(e => e.Parameters is not null).Select(e => e.Name);
 
     public void Dispose()
     {
