@@ -88,7 +88,7 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
     {
         heldAd = ad;
         var s = session = new AdSession(ad);
-        ad.AdClicked += () => Post(() => { if (IsCurrent(s)) OnAdsClick(); });
+        ad.AdClicked += () => Post(() => { if (IsLive(s)) OnAdsClick(); });
         ad.AdPaid += value => Post(() =>
         {
             if (s.PaidReported) return;
@@ -96,13 +96,13 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
             AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
         });
         ad.AdImpression += () => Post(() => { if (IsCurrent(s)) OnImpression(); });
-        ad.AdOpened += () => Post(() => { if (IsCurrent(s)) OnAdsShowSuccess(); });
-        ad.AdFailedToShow += error => Post(() => { if (IsCurrent(s)) OnAdsShowFailed(error?.Message ?? ""); });
+        ad.AdOpened += () => Post(() => { if (IsLive(s)) OnAdsShowSuccess(); });
+        ad.AdFailedToShow += error => Post(() => { if (IsLive(s)) OnAdsShowFailed(error?.Message ?? ""); });
         ad.AdClosed += () =>
         {
             void Close()
             {
-                if (s.Closed || !IsCurrent(s)) return;
+                if (!IsLive(s)) return;
                 s.Closed = true;
                 OnFullScreenClosed();
             }
@@ -112,6 +112,10 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
     }
 
     private bool IsCurrent(AdSession s) => this != null && ReferenceEquals(session, s);
+
+    // While an ad is up the game's frame is held, so its events can reach us only after its close;
+    // an opened, clicked or failed report of an ad already closed must not undo the close.
+    private bool IsLive(AdSession s) => IsCurrent(s) && !s.Closed;
 
     private static void Post(Action effect) => MainThreadQueue.Enqueue(effect);
 
