@@ -88,7 +88,7 @@ public abstract partial class AdsPlacementBase : Component
         if (status == AdsEvents.LoadRequest) return Refuse("is loading --> return");
         if (IsAdsAvailable())
         {
-            if (IsAdsReady()) return Refuse("is available --> return");
+            if (!IsHeldAdReplaceable()) return Refuse("is available --> return");
             // The held ad can no longer be shown (expired, spent): refusing here would leave the
             // placement available by status and unable to load for good, so a new load goes on.
             AdsManager.LogWarning(LogPrefix + "is available but no longer ready --> reload");
@@ -104,6 +104,9 @@ public abstract partial class AdsPlacementBase : Component
         if (string.IsNullOrEmpty(adsUnitID)) return Refuse("UnitId NULL or Empty --> return");
         return true;
     }
+
+    /// <summary>Whether a loaded placement's ad may be replaced by a new load: it can no longer be shown.</summary>
+    protected virtual bool IsHeldAdReplaceable() => !IsAdsReady();
 
     private bool Refuse(string reason)
     {

@@ -27,6 +27,16 @@ internal static class AdLayout
         return new PixelRect(x, y, w, h);
     }
 
+    /// <summary>The part of <paramref name="rect"/> that lies on the screen.</summary>
+    public static PixelRect ClampToScreen(PixelRect rect, AdsScreen screen)
+    {
+        int x = Math.Clamp(rect.X, 0, screen.WidthPixels);
+        int y = Math.Clamp(rect.Y, 0, screen.HeightPixels);
+        int right = Math.Clamp(rect.Right, x, screen.WidthPixels);
+        int bottom = Math.Clamp(rect.Bottom, y, screen.HeightPixels);
+        return new PixelRect(x, y, right - x, bottom - y);
+    }
+
     public static PixelRect FullScreen(AdsScreen screen) => new(0, 0, screen.WidthPixels, screen.HeightPixels);
 
     /// <summary>A square close button in the top-right corner of <paramref name="bounds"/>.</summary>

@@ -88,7 +88,7 @@ public sealed partial class AdsSdk : IDisposable
         get { lock (Gate) return timers.TryPeek(out _, out var key) ? key.Due : null; }
     }
 
-    /// <summary>Runs every piece of work that is due now, then delivers its callbacks. Returns how many ran.</summary>
+    /// <summary>Runs all the work that is due now, then delivers its callbacks. Returns how many ran.</summary>
     public int Pump()
     {
         int ran = 0;
@@ -115,7 +115,7 @@ public sealed partial class AdsSdk : IDisposable
 
     /// <summary>
     /// Moves a <see cref="ManualAdsClock"/> forward by <paramref name="seconds"/>, stopping at each
-    /// scheduled time on the way so that every piece of work runs at its own time.
+    /// scheduled time on the way so that each job runs at its own time.
     /// </summary>
     public void Advance(double seconds)
     {

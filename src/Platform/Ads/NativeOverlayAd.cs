@@ -7,6 +7,7 @@ namespace Platform.Ads;
 /// <summary>
 /// A native ad drawn by the SDK from one of its templates, above the app. Render it, place it,
 /// then show it; its small close button takes it off screen and raises <see cref="AdClosed"/>.
+/// A template larger than the screen is drawn cut to the screen.
 /// </summary>
 public sealed class NativeOverlayAd
 {
@@ -138,8 +139,10 @@ public sealed class NativeOverlayAd
         sdk.Schedule(0, () => { if (!destroyed) sdk.RaiseAd(() => AdClicked?.Invoke()); });
     }
 
-    private AdViewState Describe(AdsScreen screen, PixelRect bounds)
+    // A template larger than the screen is cut to it, so its close button stays within reach.
+    private AdViewState Describe(AdsScreen screen, PixelRect placed)
     {
+        var bounds = AdLayout.ClampToScreen(placed, screen);
         var cta = style?.CallToActionText;
         int ctaHeight = Math.Min(AdLayout.Pixels(36, screen.Scale), bounds.Height / 3);
         int margin = AdLayout.Pixels(8, screen.Scale);

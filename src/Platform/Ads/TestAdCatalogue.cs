@@ -63,7 +63,7 @@ public static class TestAdCatalogue
     };
 
     /// <summary>The headline drawn on a test creative.</summary>
-    public static string Headline(AdFormat format) => format switch
+    internal static string Headline(AdFormat format) => format switch
     {
         AdFormat.Mrec => "Test Ad · Medium rectangle",
         AdFormat.AppOpen => "Test Ad · App open",

@@ -1,5 +1,7 @@
 using Content.Ads;
 using Engine;
+using Platform.Ads;
+using Platform.Ads.Scenarios;
 using Platform.Analytics;
 using Platform.Attribution;
 using Quarvel.Base.Ads;
@@ -15,7 +17,10 @@ namespace Ads.Tests.Fixtures;
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
-    public AdsFixture()
+    public AdsFixture() : this(admob: false) { }
+
+    /// <param name="admob">Build the app's ads manager object (facade and AdMob network) over an installed test-ads SDK on a manual clock that follows the frames.</param>
+    public AdsFixture(bool admob, Action<AdsScenario>? scenario = null)
     {
         Host = HeadlessHost.Start();
         Log.ToConsole = false;
@@ -30,8 +35,30 @@ public sealed class AdsFixture : IDisposable
         Assert.True(Host.RunUntil(() => !init.IsRunning, 5f));
 
         BaseUIRoot.Create(null, null);
-        Manager = new GameObject("AdsManager").AddComponent<AdsManager>();
+        if (!admob)
+        {
+            Manager = new GameObject("AdsManager").AddComponent<AdsManager>();
+            return;
+        }
+
+        Sdk = new AdsSdk(new ManualAdsClock(), MainThreadQueue.Enqueue) { Screen = new AdsScreen(Screen.width, Screen.height, Screen.pixelsPerDp) };
+        scenario?.Invoke(Sdk.Scenario);
+        MobileAds.Use(Sdk);
+        FrameLoop.EveryFrame += PumpSdk;
+        // Like the phone: a full-screen ad stops the game's frame while it is up.
+        FrameLoop.IsSuspended = () => Sdk.IsFullScreenAdShowing;
+        var root = EngineObject.Instantiate(Resources.Load<Template>(AdsContent.ManagerTemplate)!);
+        Manager = root.GetComponent<AdsManager>()!;
+        Network = root.GetComponentInChildren<AdmobNetworkController>()!;
     }
+
+    public AdsSdk? Sdk { get; }
+    public AdmobNetworkController? Network { get; }
+
+    private void PumpSdk(float seconds) => Sdk!.Advance(seconds);
+
+    /// <summary>Presses the close button of the ad on top, as a player would.</summary>
+    public bool CloseTopAd() => Sdk!.Overlay.Views[^1].CloseButton is { } close && Sdk.Click(close.Center.X, close.Center.Y);
 
     public HeadlessHost Host { get; }
     public LogCapture Captured { get; }
@@ -63,10 +90,12 @@ public sealed class AdsFixture : IDisposable
         Captured.Messages(level).Where(m => m.StartsWith(AdsManager.LogPrefix, StringComparison.Ordinal)).Select(m => m[AdsManager.LogPrefix.Length..]);
 
     /// <summary>The ad status events sent to analytics, by name.</summary>
-    public IEnumerable<string> StatusEvents() => Analytics.Events.Where(e => e.Parameters is not null).Select(e => e.Name);
+    public IEnumerable<string> StatusEvents(int from = 0) => Analytics.Events.Skip(from).Where(e => e.Parameters is not null).Select(e => e.Name);
 
     public void Dispose()
     {
+        FrameLoop.EveryFrame -= PumpSdk;
+        if (Sdk is not null) MobileAds.Use(null);
         Captured.Dispose();
         Log.ToConsole = true;
         AdsManager.DeviceClock = () => DateTime.Now;

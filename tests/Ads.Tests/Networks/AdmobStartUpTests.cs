@@ -81,16 +81,16 @@ public sealed class AdmobStartUpTests
     }
 
     [Theory]
-    [InlineData("initialisation", "ADMOB Initialize not completed after 10 seconds --> go on without it")]
-    [InlineData("consent update", "UMP UNKNOWN --> update not answered after 10 seconds --> go on")]
-    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, string line)
+    [InlineData("initialisation", 15f, "ADMOB Initialization did not complete in 15 seconds --> FAILED")]
+    [InlineData("consent update", 10f, "UMP UNKNOWN --> no answer in 10 seconds")]
+    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, float limit, string line)
     {
         var scenario = new AdsScenario();
         if (silent == "initialisation") scenario.Initialization.Outcome = InitializationOutcome.Never;
         else scenario.Consent.UpdateLatency = double.PositiveInfinity;
         using var rig = new AdmobRig(scenario);
 
-        Assert.False(rig.StartUp(maxSeconds: 9f));
+        Assert.False(rig.StartUp(maxSeconds: limit - 1f));
         Assert.True(rig.Host.RunUntil(() => rig.F.Manager.Status == InitiationStatus.Initialized, 3f));
 
         Assert.Equal(InitiationStatus.Failed, rig.Network.Status);

@@ -53,7 +53,9 @@ public sealed class NativeAd
             if (!impressionRecorded)
             {
                 impressionRecorded = true;
-                sdk.Schedule(0, RecordImpression);
+                sdk.Schedule(0, () => { if (!destroyed) loader.RaiseImpression(); });
+                if (behaviour.Paid is { } value)
+                    sdk.Schedule(behaviour.PaidDelay, () => { if (!destroyed) sdk.RaiseAd(() => AdPaid?.Invoke(value)); });
             }
             return true;
         }
@@ -83,13 +85,5 @@ public sealed class NativeAd
             destroyed = true;
             registered.Clear();
         }
-    }
-
-    private void RecordImpression()
-    {
-        if (destroyed) return;
-        loader.RaiseImpression();
-        if (behaviour.Paid is { } value)
-            sdk.Schedule(behaviour.PaidDelay, () => { if (!destroyed) sdk.RaiseAd(() => AdPaid?.Invoke(value)); });
     }
 }
