@@ -48,7 +48,7 @@ public sealed class AdmobStartUpTests
     }
 
     [Fact]
-    public void DoInit_ConsentRequired_WaitsForTheFormBeforeInitialising()
+    public void DoInit_ConsentRequired_WaitsForTheFormAndDropsCallsMeanwhile()
     {
         var scenario = new AdsScenario();
         scenario.Consent.Required = true;
@@ -57,6 +57,10 @@ public sealed class AdmobStartUpTests
         Assert.False(rig.StartUp(maxSeconds: 20f));
         Assert.False(rig.Sdk.IsInitialized);
         var form = Assert.Single(rig.Views, v => v.Kind == AdViewKind.ConsentForm);
+        rig.F.Captured.Clear();
+        rig.F.Manager.LoadInterstitial(AdsType.Interstitial, PlacementOrder.One);
+        Assert.Equal("AdsManager initializing", Assert.Single(rig.Errors));
+        Assert.Equal(AdsEvents.None, rig.Placement<AdmobInterstitialController>().Status);
 
         var consent = form.Buttons.Single(b => b.Id == "consent");
         Assert.True(rig.Sdk.Click(consent.Bounds.Center.X, consent.Bounds.Center.Y));
