@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Platform.Ads.Consent;
 
@@ -31,7 +32,7 @@ public sealed partial class AdmobNetworkController
             // The user may take as long as they like over the form; an update that never answers may not.
             if (!consentFormShown && Time.unscaledTime - started >= ConsentUpdateTimeOut)
             {
-                AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " --> no answer in " + ConsentUpdateTimeOut + " seconds");
+                AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " --> no answer in " + ConsentUpdateTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds");
                 isChecking = false;
                 break;
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Platform.Ads;
 using Platform.Ads.Consent;
@@ -82,7 +83,7 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             if (Time.unscaledTime - started >= InitializationTimeOut)
             {
                 // An SDK that never completes would hold the whole start-up; go on without it.
-                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " + InitializationTimeOut + " seconds --> FAILED");
+                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " + InitializationTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds --> FAILED");
                 status = InitiationStatus.Failed;
                 break;
             }
