@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+internal enum ContactPhase { Enter, Stay, Exit }
+
+/// <summary>One touching point of a pair, as seen from its first collider.</summary>
+internal readonly record struct ContactSample(Vector3 Point, Vector3 Normal, float Separation);
+
+/// <summary>
+/// A change or continuation of contact between two colliders, A before B by id. Normals point from
+/// A toward B; <see cref="RelativeVelocity"/> is B's velocity less A's at the contact.
+/// </summary>
+internal readonly record struct ContactEvent(
+    ContactPhase Phase, bool IsTrigger, PhysicsCollider A, PhysicsCollider B,
+    ContactSample[] Samples, Vector3 RelativeVelocity);
