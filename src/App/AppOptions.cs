@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? RemoteConfig { get; private set; }
+    public string? AdsScenario { get; private set; }
+    public int? Level { get; private set; }
+    public int? Bike { get; private set; }
+    public bool TestGround { get; private set; }
+    public string? Error { get; private set; }
+
+    public static AppOptions Parse(string[] args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                o.Error = $"{a} needs a value";
+                return null;
+            }
+            int? NextInt()
+            {
+                var v = Next();
+                if (v is null) return null;
+                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
+                o.Error = $"{a} needs a whole number, not '{v}'";
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = NextInt(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--remote-config": o.RemoteConfig = Next(); break;
+                case "--ads-scenario": o.AdsScenario = Next(); break;
+                case "--level": o.Level = NextInt(); break;
+                case "--bike": o.Bike = NextInt(); break;
+                case "--test-ground": o.TestGround = true; break;
+                case "--help" or "-h":
+                    o.Error = Usage;
+                    break;
+                default: o.Error = $"unknown option '{a}'\n{Usage}"; break;
+            }
+            if (o.Error is not null) break;
+        }
+        return o;
+    }
+
+    public const string Usage =
+        "usage: MotoStunt [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--remote-config FILE]\n" +
+        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground]";
+}

@@ -1,0 +1,95 @@
+namespace Engine;
+
+/// <summary>
+/// One frame of the engine, in order: main-thread queue, pending starts, physics steps from the
+/// accumulator (each: every FixedUpdate, the physics world, routines waiting on a step), starts,
+/// Update, routines and timed calls, LateUpdate, per-frame services (tweens), drawing, routines
+/// waiting for the end of the frame, destroys, and the scene load asked for this frame.
+/// Hosts (headless or windowed) call <see cref="RunFrame"/> with the real time that passed.
+/// </summary>
+public static class FrameLoop
+{
+    /// <summary>The physics layer's step, run after every FixedUpdate of a step.</summary>
+    public static Action<float>? PhysicsStep { get; set; }
+
+    /// <summary>Per-frame services (tweens, camera shake) run after LateUpdate, given scaled and real seconds.</summary>
+    public static event Action<float, float>? AfterLateUpdate;
+
+    /// <summary>Drawing, after the frame's logic; set by a windowed host.</summary>
+    public static Action? Render { get; set; }
+
+    /// <summary>While true (a full-screen ad is up) the game's frame and physics are not run.</summary>
+    public static Func<bool>? IsSuspended { get; set; }
+
+    /// <summary>Called on every frame, suspended or not (ad SDKs pump their callbacks here).</summary>
+    public static event Action<float>? EveryFrame;
+
+    public static void RunFrame(float realDelta)
+    {
+        float unscaled = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, Time.MaximumDeltaTime);
+        Time.unscaledDeltaTime = unscaled;
+        Time.unscaledTime += unscaled;
+        EveryFrame?.Invoke(unscaled);
+        if (IsSuspended?.Invoke() == true)
+        {
+            Time.deltaTime = 0f;
+            Render?.Invoke();
+            return;
+        }
+
+        Time.frameCount++;
+        float delta = unscaled * Time.timeScale;
+        Time.frameDelta = delta;
+
+        MainThreadQueue.Drain();
+        SceneManager.TickAsync();
+        World.RunStarts();
+
+        Time.accumulator += delta;
+        float step = Time.fixedDeltaTime;
+        while (step > 0f && Time.accumulator >= step - 1e-6f)
+        {
+            Time.accumulator -= step;
+            Time.fixedTime += step;
+            Time.time = Time.fixedTime;
+            Time.deltaTime = step;
+            Time.inFixedTimeStep = true;
+            World.FixedList.Run();
+            PhysicsStep?.Invoke(step);
+            Time.inFixedTimeStep = false;
+            Routines.RunAfterFixedStep();
+        }
+
+        Time.frameTime += delta;
+        Time.time = Time.frameTime;
+        Time.deltaTime = delta;
+
+        World.RunStarts();
+        World.UpdateList.Run();
+        Routines.RunAfterUpdate();
+        TimedCalls.Run();
+        World.TickDelayedDestroys();
+        World.LateList.Run();
+        AfterLateUpdate?.Invoke(delta, unscaled);
+
+        Render?.Invoke();
+
+        Routines.RunEndOfFrame();
+        World.ProcessDestroyQueue();
+        SceneManager.ApplyPendingLoad();
+    }
+
+    public static void SendApplicationPause(bool paused) => World.SendApplicationPause(paused);
+
+    public static void SendApplicationFocus(bool focused) => World.SendApplicationFocus(focused);
+
+    /// <summary>Forgets every object, routine and clock value; hosts call it before a run.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        SceneManager.Reset();
+        MainThreadQueue.Clear();
+        Time.Reset();
+        IsSuspended = null;
+    }
+}

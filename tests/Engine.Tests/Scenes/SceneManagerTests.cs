@@ -1,0 +1,103 @@
+using Engine;
+using Engine.Tests.Core;
+
+namespace Engine.Tests.Scenes;
+
+public class SceneManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    private readonly List<string> journal = Recorder.Journal;
+
+    public SceneManagerTests()
+    {
+        journal.Clear();
+        SceneManager.Register("S-Start", 0, _ => new GameObject("start").AddComponent<Recorder>());
+        SceneManager.Register("S-Menu", 1, _ => new GameObject("menu").AddComponent<Recorder>());
+        SceneManager.Register("S-Game", 2, _ => new GameObject("game").AddComponent<Recorder>());
+        SceneManager.sceneLoaded += OnLoaded;
+        SceneManager.LoadSceneNow("S-Start");
+        host.Step();
+        journal.Clear();
+    }
+
+    public void Dispose()
+    {
+        SceneManager.sceneLoaded -= OnLoaded;
+        host.Dispose();
+    }
+
+    private void OnLoaded(Scene s, LoadSceneMode mode) => journal.Add($"loaded {s.name}");
+
+    [Fact]
+    public void LoadScene_TakesEffectAtEndOfFrame_LoadedNotifiedAfterEnablesBeforeStarts()
+    {
+        SceneManager.LoadScene(1);
+        Assert.Equal("S-Start", SceneManager.GetActiveScene().name);
+        host.Step();
+        Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
+        int disable = journal.IndexOf("start.OnDisable");
+        int enable = journal.IndexOf("menu.OnEnable");
+        int loaded = journal.IndexOf("loaded S-Menu");
+        Assert.True(disable >= 0 && disable < enable && enable < loaded, string.Join(", ", journal));
+        Assert.DoesNotContain("menu.Start", journal);
+        host.Step();
+        Assert.Contains("menu.Start", journal);
+    }
+
+    [Fact]
+    public void LoadSceneAsync_HeldActivation_StopsAt09_ThenActivates()
+    {
+        var op = SceneManager.LoadSceneAsync("S-Game");
+        op.allowSceneActivation = false;
+        host.RunFrames(10);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.Equal("S-Start", SceneManager.GetActiveScene().name);
+
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("S-Game", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void SecondAsyncLoad_IsRefused_FirstGoesOn()
+    {
+        using var log = Log.Capture();
+        var first = SceneManager.LoadSceneAsync("S-Menu");
+        var second = SceneManager.LoadSceneAsync("S-Game");
+        Assert.True(second.IsCancelled);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("S-Game"));
+        host.RunFrames(5);
+        Assert.True(first.isDone);
+        Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void SyncLoad_CancelsHeldAsyncLoad()
+    {
+        var held = SceneManager.LoadSceneAsync("S-Game");
+        held.allowSceneActivation = false;
+        host.RunFrames(4);
+        SceneManager.LoadScene("S-Menu");
+        held.allowSceneActivation = true;
+        host.RunFrames(5);
+        Assert.True(held.IsCancelled);
+        Assert.False(held.isDone);
+        Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
+    }
+
+    [Theory]
+    [InlineData("Nowhere", -1)]
+    [InlineData(null, 42)]
+    public void UnknownScene_IsRefusedWithErrorLine(string? name, int index)
+    {
+        using var log = Log.Capture();
+        if (name is not null) SceneManager.LoadScene(name);
+        else SceneManager.LoadScene(index);
+        host.Step();
+        Assert.Equal("S-Start", SceneManager.GetActiveScene().name);
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+}
