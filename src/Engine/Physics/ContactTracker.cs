@@ -114,5 +114,6 @@ internal sealed class ContactTracker
     private static bool Resting(PhysicsBody body) => body.IsStaticHolder || body.IsSleeping;
 
     private static ContactEvent Make(ContactPhase phase, Pair pair) =>
-        new(phase, pair.IsTrigger, pair.A, pair.B, phase == ContactPhase.Exit ? [] : [.. pair.Samples], pair.RelativeVelocity);
+        new(phase, pair.IsTrigger, pair.A, pair.B, phase == ContactPhase.Exit ? [] : [.. pair.Samples], pair.RelativeVelocity,
+            pair.A.Body?.Owner, pair.B.Body?.Owner);
 }

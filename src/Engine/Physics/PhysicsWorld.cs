@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using JWorld = Jitter2.World;
 
 namespace Engine.Physics;
 
@@ -13,7 +14,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 {
     public const int Substeps = 2;
 
-    private readonly World world = new();
+    private readonly JWorld world = new();
     private readonly List<PhysicsBody> bodies = [];
     private readonly HashSet<PhysicsBody> sprungDirty = [];
     private readonly ContactFilter filter;
@@ -29,7 +30,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         Deterministic = deterministic;
     }
 
-    internal World Solver => world;
+    internal JWorld Solver => world;
 
     public LayerCollisionMatrix Layers { get; }
 
