@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>A solver shape that knows the collider it was built for, so contacts and queries map back without look-ups.</summary>
 internal interface IColliderShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// Pairs of colliders in contact, step to step. The solver's filters report what touches during a

@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// Drag is given per second (dv/dt = -drag·v); the solver wants the fraction of velocity lost in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>Between the engine's System.Numerics values and the solver's own; both use the same axes and Hamilton quaternions.</summary>
 internal static class JitterConvert

@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>Which of the 32 layers collide with which; all pairs on at start. Symmetric.</summary>
 internal sealed class LayerCollisionMatrix

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>A collider's share of its body's mass at unit density: mass, centroid in the body frame, inertia about the centroid.</summary>
 internal readonly record struct MassPart(float Mass, Vector3 Centroid, JSymmetricMatrix Inertia)

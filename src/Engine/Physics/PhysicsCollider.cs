@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// The physics side of one collider: its geometry, its pose in its body's frame, its flags, and the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// Joins the physics world to the scene graph. One world serves the loaded scenes and is made anew

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 // The wheel model, run once per solver sub-step for every wheel of a body, before the solver:
 //

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>What a ray met.</summary>
 internal readonly record struct RayHitData(PhysicsCollider Collider, Vector3 Point, Vector3 Normal, float Distance);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2;
 using JWorld = Jitter2.World;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// One scene's physics: the solver world, the bodies and colliders in it, their contacts, and the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Simulation;
 
 /// <summary>
 /// Builds the solver shapes of a collider in its body's frame. Every shape but a mesh triangle is
