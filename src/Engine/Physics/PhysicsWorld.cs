@@ -14,6 +14,9 @@ internal sealed partial class PhysicsWorld : IDisposable
 {
     public const int Substeps = 2;
 
+    // Tyre impulse passes per sub-step over the wheels of a body.
+    private const int TyrePasses = 4;
+
     private readonly JWorld world = new();
     private readonly List<PhysicsBody> bodies = [];
     private readonly HashSet<PhysicsBody> sprungDirty = [];
@@ -129,13 +132,16 @@ internal sealed partial class PhysicsWorld : IDisposable
             b.BeginStep();
             b.ApplyForces(dt);
         }
-        float gravity = Gravity.Length();
+        var gravity = Gravity;
         for (int i = 0; i < Substeps; i++)
         {
             foreach (var b in bodies)
             {
                 if (b.Wheels.Count == 0 || !b.IsDynamic) continue;
-                foreach (var w in b.Wheels) w.Simulate(h, gravity);
+                foreach (var w in b.Wheels) w.Probe(h, gravity);
+                for (int pass = 0; pass < TyrePasses; pass++)
+                    foreach (var w in b.Wheels) w.SolveTyre();
+                foreach (var w in b.Wheels) w.Finish(h);
             }
             try { world.Step(h, false); }
             catch (Exception e)
