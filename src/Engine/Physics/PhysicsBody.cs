@@ -76,9 +76,16 @@ internal sealed partial class PhysicsBody
 
     public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
 
+    /// <summary>The pose last given through <see cref="SetPose"/>; a static body stays there.</summary>
+    public Vector3 PlacedOrigin { get; private set; }
+
+    public Quaternion PlacedRotation { get; private set; } = Quaternion.Identity;
+
     public bool SetPose(Vector3 origin, Quaternion rotation)
     {
         if (!NumericGuard.Check(origin, Name, "position") || !NumericGuard.Check(ref rotation, Name, "rotation")) return false;
+        PlacedOrigin = origin;
+        PlacedRotation = rotation;
         Body.Orientation = rotation.ToJ();
         Body.Position = (origin + Vector3.Transform(centerOfMass, rotation)).ToJ();
         PreviousOrigin = origin;

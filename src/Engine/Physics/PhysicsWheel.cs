@@ -131,7 +131,7 @@ internal sealed class PhysicsWheel
     private PhysicsBody? groundBody;
     private PhysicsCollider? groundCollider;
     private Vector3 contactPoint, contactNormal, rollDir, sideDir, fall;
-    private float load, spinBefore, holding, forwardLimit, sideLimit, circleLimit, forwardImpulse, sideImpulse;
+    private float load, spinBefore, holding, forwardLimit, sideLimit, circleLimit, forwardImpulse, sideImpulse, forwardMass, sideMass;
     private float forwardSlip, sidewaysSlip;
     private bool locked, inContact;
 
@@ -235,6 +235,13 @@ internal sealed class PhysicsWheel
         sideLimit = MathF.Max(0f, loadImpulse * (atRest ? sideCurve.extremumValue * sideCurve.stiffness : sideCurve.Evaluate(sidewaysSlip)));
         circleLimit = loadImpulse * MathF.Max(forwardCurve.Peak, sideCurve.Peak);
         forwardImpulse = sideImpulse = 0f;
+
+        // How hard the contact point is to move along each direction; the passes reuse it.
+        float kf = body.Response(contactPoint, rollDir) + (groundBody?.Response(contactPoint, rollDir) ?? 0f);
+        float ks = body.Response(contactPoint, sideDir) + (groundBody?.Response(contactPoint, sideDir) ?? 0f);
+        float wheelTerm = locked ? 0f : radius * radius / inertia;
+        forwardMass = kf + wheelTerm > 0f ? 1f / (kf + wheelTerm) : 0f;
+        sideMass = ks > 0f ? 1f / ks : 0f;
     }
 
     /// <summary>
@@ -253,12 +260,8 @@ internal sealed class PhysicsWheel
         float slipSpeed = Vector3.Dot(v, rollDir) - rim;
         float vs = Vector3.Dot(v, sideDir);
 
-        float kf = body.Response(contactPoint, rollDir) + (groundBody?.Response(contactPoint, rollDir) ?? 0f);
-        float ks = body.Response(contactPoint, sideDir) + (groundBody?.Response(contactPoint, sideDir) ?? 0f);
-        float denominator = kf + (locked ? 0f : radius * radius / inertia);
-
-        float jf = forwardImpulse + (denominator > 0f ? -slipSpeed / denominator : 0f);
-        float js = sideImpulse + (ks > 0f ? -vs / ks : 0f);
+        float jf = forwardImpulse - slipSpeed * forwardMass;
+        float js = sideImpulse - vs * sideMass;
         jf = Math.Clamp(jf, -forwardLimit, forwardLimit);
         js = Math.Clamp(js, -sideLimit, sideLimit);
         float total = MathF.Sqrt(jf * jf + js * js);
