@@ -38,6 +38,8 @@ internal sealed partial class PhysicsBody
         if (!isStatic)
         {
             body.SetMassInertia(JSymmetricMatrix.Identity, 1f, false);
+            // A slowly sliding prop should not freeze in place; sleep only when nearly still.
+            body.DeactivationThreshold = (0.1f, 0.1f);
             ApplyDamping();
         }
         SaveGoodState();
