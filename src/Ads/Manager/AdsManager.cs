@@ -65,7 +65,7 @@ public sealed partial class AdsManager : PersistentMonoSingleton<AdsManager>
             else
             {
                 Prefs.SetInt(CanShowAdsKey, 0);
-                foreach (var network in adsNetworks) network.RemoveAds();
+                foreach (var network in Networks()) network.RemoveAds();
             }
             OnCanShowAdsChanged?.Invoke(value);
         }
