@@ -7,6 +7,7 @@ public static class Program
     {
         ["frameloop"] = FrameLoopBench.Run,
         ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
