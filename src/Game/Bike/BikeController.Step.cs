@@ -42,7 +42,7 @@ public partial class BikeController
         body.angularDrag = speed / 20f + 7f;
         bikeSpeed = Mathf.Round(speed * 3.6f * 10f) * 0.1f;
 
-        var angles = transform.localEulerAngles;
+        var angles = Rotation.ToEuler(BodyRotation);
         float pitch = angles.X, roll = angles.Z;
         float v = hub.Vertical;
 
@@ -313,15 +313,15 @@ public partial class BikeController
     /// </summary>
     private float RotationX()
     {
-        var q = transform.rotation;
+        var q = BodyRotation;
         return q.W < 0f ? -q.X : q.X;
     }
 
     private void Restart(controlHub hub)
     {
         if (!hub.restartBike) return;
-        if (hub.fullRestartBike) transform.SetPositionAndRotation(new Vector3(0f, 1f, -11f), Quaternion.Identity);
         crashed = false;
-        Upright(transform.position);
+        if (hub.fullRestartBike) Upright(new Vector3(0f, 1f, -11f), Quaternion.Identity);
+        else Upright(m_body?.position ?? transform.position, BodyRotation);
     }
 }

@@ -12,26 +12,29 @@ public partial class BikeController
     /// <summary>
     /// Probes straight down from the collider's centre for suspension distance plus radius and puts
     /// the wheel visual (the collider's first child) on the ground or at full extension; then turns
-    /// the visual by the steer angle and spins it by the wheel's rpm over the step.
+    /// the visual by the steer angle and spins it by the wheel's rpm over the step. The probe uses
+    /// the body's own pose: the transform may be drawn between steps.
     /// </summary>
     private void ProbeWheel(WheelCollider? coll, float dt)
     {
         if (coll is null || coll.transform.childCount == 0) return;
         var wheel = coll.transform.GetChild(0);
-        var t = coll.transform;
-        Vector3 up = t.up;
-        wheelCCenter = t.TransformPoint(coll.center);
+        BodyFrame(coll.transform, out var origin, out var rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        wheelCCenter = origin + Vector3.Transform(coll.center, rotation);
+        float drop;
         bool inAir;
-        if (Physics.Raycast(wheelCCenter, -up, out hit, coll.suspensionDistance + coll.radius, whatToHit) && !hit.collider.isTrigger)
+        if (Physics.Raycast(wheelCCenter, -up, out hit, coll.suspensionDistance + coll.radius, whatToHit) && !hit.collider!.isTrigger)
         {
-            wheel.position = hit.point + up * coll.radius;
+            drop = hit.distance - coll.radius;
             inAir = false;
         }
         else
         {
-            wheel.position = wheelCCenter - up * coll.suspensionDistance;
+            drop = coll.suspensionDistance;
             inAir = true;
         }
+        wheel.localPosition = coll.center - new Vector3(0f, drop, 0f);
         if (coll.gameObject.name.Contains("front")) isFrontWheelInAir = inAir;
         if (coll.gameObject.name.Contains("rear")) isRearWheelInAir = inAir;
 
@@ -39,6 +42,20 @@ public partial class BikeController
         wheel.localEulerAngles = new Vector3(e.X, coll.steerAngle - e.Z, e.Z);
         wheel.Rotate(dt * coll.rpm / 60f * 360f, 0f, 0f);
     }
+
+    /// <summary>World pose of a transform under the bike as the rigid body stands now.</summary>
+    private void BodyFrame(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        var root = transform;
+        var relative = Quaternion.Inverse(root.rotation) * t.rotation;
+        var offset = root.InverseTransformPoint(t.position);
+        var bodyRotation = BodyRotation;
+        rotation = bodyRotation * relative;
+        position = (m_body?.position ?? root.position) + Vector3.Transform(offset, bodyRotation);
+    }
+
+    /// <summary>The bike's rotation as the rigid body stands now.</summary>
+    private Quaternion BodyRotation => m_body?.rotation ?? transform.rotation;
 
     private void AirTime(float dt)
     {

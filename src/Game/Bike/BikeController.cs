@@ -103,7 +103,7 @@ public partial class BikeController : Component
         if (coll_frontWheel is not null && coll_rearWheel is not null)
             baseDistance = coll_frontWheel.transform.localPosition.Z - coll_rearWheel.transform.localPosition.Z;
 
-        Upright(transform.position);
+        Upright(transform.position, transform.rotation);
     }
 
     /// <summary>Every frame: the distance-to-finish bar.</summary>
@@ -128,9 +128,9 @@ public partial class BikeController : Component
     }
 
     /// <summary>Lifted by 0.1, turned to its yaw alone, at rest, no torques, marker at rest height.</summary>
-    private void Upright(Vector3 position)
+    private void Upright(Vector3 position, Quaternion rotationBefore)
     {
-        float yaw = transform.eulerAngles.Y;
+        float yaw = Rotation.ToEuler(rotationBefore).Y;
         var pose = position + new Vector3(0f, 0.1f, 0f);
         var rotation = Rotation.Euler(0f, yaw, 0f);
         transform.SetPositionAndRotation(pose, rotation);
