@@ -18,6 +18,21 @@ public static class Input
     private static bool haveLastMouse;
     private static float horizontal, vertical;
 
+    // Every frame, suspended or not, takes its input first; the UI then routes pointers unless
+    // a full-screen ad holds the game.
+    static Input()
+    {
+        FrameLoop.EveryFrame += dt =>
+        {
+            NextFrame(dt);
+            if (FrameLoop.IsSuspended?.Invoke() != true) UI.EventSystem.current.ProcessIfNeeded();
+        };
+        HeadlessHost.HostStarting += Reset;
+    }
+
+    /// <summary>Makes sure the per-frame input step is hooked into the frame loop.</summary>
+    internal static void EnsureHooked() { }
+
     /// <summary>The source of raw input; the host or a test writes into it.</summary>
     public static InputState state { get; set; } = new();
 
@@ -92,6 +107,7 @@ public static class Input
     /// <summary>Forgets all input (a new test, a lost window focus).</summary>
     public static void Reset()
     {
+        UI.EventSystem.ResetAll();
         state = new InputState();
         heldNow.Clear();
         downNow.Clear();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-public enum RenderMode { Opaque, Transparent }
+public enum BlendMode { Opaque, Transparent }
 
 /// <summary>
 /// How a surface looks: a colour, an optional texture (tiled by scale and offset), opaque or
@@ -33,7 +33,7 @@ public sealed class Material
     public Texture? mainTexture { get; set; }
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
     public Vector2 mainTextureOffset { get; set; } = Vector2.Zero;
-    public RenderMode renderMode { get; set; } = RenderMode.Opaque;
+    public BlendMode renderMode { get; set; } = BlendMode.Opaque;
 
     /// <summary>False draws the plain colour, for glowing effects and the sky.</summary>
     public bool lit { get; set; } = true;
@@ -42,7 +42,7 @@ public sealed class Material
     public int renderQueue { get; set; }
 
     /// <summary>See-through by mode or because the colour is not fully opaque.</summary>
-    public bool isTransparent => renderMode == RenderMode.Transparent || color.a < 0.999f;
+    public bool isTransparent => renderMode == BlendMode.Transparent || color.a < 0.999f;
 
     public void SetColor(string property, Color value)
     {

@@ -3,6 +3,8 @@ namespace Engine.Rendering;
 /// <summary>Scene-wide look: ambient light from sky and ground, linear fog, the sky colour.</summary>
 public static class RenderSettings
 {
+    static RenderSettings() => HeadlessHost.HostStarting += Reset;
+
     public static Color ambientSkyColor { get; set; } = new(0.58f, 0.66f, 0.80f);
     public static Color ambientGroundColor { get; set; } = new(0.34f, 0.30f, 0.27f);
     public static float ambientIntensity { get; set; } = 0.55f;
