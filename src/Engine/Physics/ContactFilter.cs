@@ -19,7 +19,8 @@ internal sealed class ContactFilter(PhysicsWorld world) : INarrowPhaseFilter, IB
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        return !ReferenceEquals(a.Collider, b.Collider) && world.LayersCollide(a.Collider.Layer, b.Collider.Layer);
+        return !ReferenceEquals(a.Collider, b.Collider) && world.LayersCollide(a.Collider.Layer, b.Collider.Layer)
+            && world.BodiesCollide(a.Collider.Body, b.Collider.Body);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -27,7 +28,7 @@ internal sealed class ContactFilter(PhysicsWorld world) : INarrowPhaseFilter, IB
         if (shapeA is not IColliderShape sa || shapeB is not IColliderShape sb) return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         var a = sa.Collider;
         var b = sb.Collider;
-        if (!world.LayersCollide(a.Layer, b.Layer)) return false;
+        if (!world.LayersCollide(a.Layer, b.Layer) || !world.BodiesCollide(a.Body, b.Body)) return false;
         var point = ((pointA + pointB) * 0.5f).ToN();
         if (a.IsTrigger || b.IsTrigger)
         {

@@ -41,7 +41,7 @@ internal static partial class PhysicsScene
             {
                 var p = t.position;
                 var q = t.rotation;
-                if (Moved(p, q, body.Origin, body.Rotation)) body.SetPose(p, q);
+                if (Moved(p, q, body.PlacedOrigin, body.PlacedRotation)) body.SetPose(p, q);
                 continue;
             }
             if (body.Owner is not Rigidbody rb) continue;

@@ -64,7 +64,7 @@ internal static partial class PhysicsScene
         // Colliders below that were static, or on a body further up, now move with this one.
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {
-            if (c.Physics is null || !c.Physics.InWorld || FindBody(c) != rb) continue;
+            if (!c.isActiveAndEnabled || FindBody(c) != rb) continue;
             Detach(c);
             Attach(c);
         }

@@ -127,8 +127,18 @@ internal sealed class PhysicsWheel
         rotation = frame * steer * spin;
     }
 
-    internal void Simulate(float h, float gravity)
+    // Per sub-step contact state shared by the probe, the tyre passes and the finish.
+    private PhysicsBody? groundBody;
+    private PhysicsCollider? groundCollider;
+    private Vector3 contactPoint, contactNormal, rollDir, sideDir, fall;
+    private float load, spinBefore, holding, forwardLimit, sideLimit, circleLimit, forwardImpulse, sideImpulse, forwardMass, sideMass;
+    private float forwardSlip, sidewaysSlip;
+    private bool locked, inContact;
+
+    /// <summary>First pass of a sub-step: ground probe, suspension impulse, and the tyre's limits for this sub-step.</summary>
+    internal void Probe(float h, Vector3 gravity)
     {
+        inContact = false;
         var body = Body;
         if (body is null || !Enabled) return;
         float radius = MathF.Max(Radius, 1e-3f);
@@ -147,34 +157,34 @@ internal sealed class PhysicsWheel
         }
 
         IsGrounded = true;
-        var point = ray.Point;
-        var normal = Vector3.Dot(ray.Normal, up) < 0f ? -ray.Normal : ray.Normal;
-        if (normal.LengthSquared() < 1e-6f) normal = up;
-        var ground = ray.Collider.Body;
-        var groundBody = ground is { IsDynamic: true } ? ground : null;
+        inContact = true;
+        groundCollider = ray.Collider;
+        contactPoint = ray.Point;
+        contactNormal = Vector3.Dot(ray.Normal, up) < 0f ? -ray.Normal : ray.Normal;
+        if (contactNormal.LengthSquared() < 1e-6f) contactNormal = up;
+        groundBody = ray.Collider.Body is { IsDynamic: true } moving ? moving : null;
         float compression = length - ray.Distance;
         Extension = MathF.Max(0f, ray.Distance - radius);
 
         // Suspension along up.
-        float kUp = body.Response(point, up) + (groundBody?.Response(point, up) ?? 0f);
-        float closing = -Vector3.Dot(RelativeVelocity(body, groundBody, point), up);
+        float kUp = body.Response(contactPoint, up) + (groundBody?.Response(contactPoint, up) ?? 0f);
+        float closing = -Vector3.Dot(RelativeVelocity(body, groundBody, contactPoint), up);
         var spring = Spring;
         float damper = MathF.Max(spring.damper, 0f);
         if (kUp > 0f) damper = MathF.Min(damper, 1f / (kUp * h));
         float target = Math.Clamp(spring.targetPosition, 0f, 1f) * travel;
-        float load = SprungMass * gravity + MathF.Max(spring.spring, 0f) * (compression - target) + damper * closing;
-        load = MathF.Max(0f, load);
-        if (!float.IsFinite(load)) load = 0f;
-        Push(body, groundBody, up * (load * h), point);
+        load = SprungMass * gravity.Length() + MathF.Max(spring.spring, 0f) * (compression - target) + damper * closing;
+        load = float.IsFinite(load) ? MathF.Max(0f, load) : 0f;
+        Push(body, groundBody, up * (load * h), contactPoint);
 
         if (compression > travel && kUp > 0f)
         {
-            float closingNow = -Vector3.Dot(RelativeVelocity(body, groundBody, point), up);
+            float closingNow = -Vector3.Dot(RelativeVelocity(body, groundBody, contactPoint), up);
             float bias = MathF.Min(0.2f * (compression - travel) / h, 2f);
             float stop = (closingNow + bias) / kUp;
             if (stop > 0f)
             {
-                Push(body, groundBody, up * stop, point);
+                Push(body, groundBody, up * stop, contactPoint);
                 load += stop / h;
             }
         }
@@ -183,24 +193,20 @@ internal sealed class PhysicsWheel
         var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f);
         var forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, frame), steer);
         var right = Vector3.Transform(Vector3.Transform(Vector3.UnitX, frame), steer);
-        var f = Normalized(forward - normal * Vector3.Dot(forward, normal), forward);
-        var s = Normalized(Vector3.Cross(normal, f), right);
-        if (Vector3.Dot(s, right) < 0f) s = -s;
+        rollDir = Normalized(forward - contactNormal * Vector3.Dot(forward, contactNormal), forward);
+        sideDir = Normalized(Vector3.Cross(contactNormal, rollDir), right);
+        if (Vector3.Dot(sideDir, right) < 0f) sideDir = -sideDir;
 
-        TyreForces(h, body, groundBody, point, f, s, load, radius, out float forwardSlip, out float sidewaysSlip);
-        SpinAngle = WrapAngle(SpinAngle + AngularVelocity * h);
-        Hit = new WheelHitData(ray.Collider, point, normal, f, s, load, forwardSlip, sidewaysSlip);
-    }
+        // The solver adds this sub-step's gravity after the wheels; the tyre grips against it now, so a held wheel does not creep.
+        fall = body.UseGravity ? gravity * h : Vector3.Zero;
 
-    private void TyreForces(float h, PhysicsBody body, PhysicsBody? groundBody, Vector3 point, Vector3 f, Vector3 s,
-        float load, float radius, out float forwardSlip, out float sidewaysSlip)
-    {
+        // Wheel spin from motor, bearing damping and brake, before the tyre acts.
         float inertia = Inertia;
         float w = AngularVelocity + SafeTorque(MotorTorque) * h / inertia;
         w *= MathF.Max(0f, 1f - MathF.Max(WheelDampingRate, 0f) * h / inertia);
         float brakeCapacity = MathF.Max(SafeTorque(BrakeTorque), 0f) * h / inertia;
-        bool locked = false;
-        float holding = 0f;
+        locked = false;
+        holding = 0f;
         if (brakeCapacity > 0f)
         {
             if (MathF.Abs(w) <= brakeCapacity)
@@ -211,49 +217,81 @@ internal sealed class PhysicsWheel
             }
             else w -= MathF.Sign(w) * brakeCapacity;
         }
+        spinBefore = w;
 
-        var v = RelativeVelocity(body, groundBody, point);
-        float vf = Vector3.Dot(v, f);
-        float vs = Vector3.Dot(v, s);
-        float rim = w * radius;
-        float slipSpeed = vf - rim;
-        forwardSlip = slipSpeed / MathF.Max(MathF.Max(MathF.Abs(vf), MathF.Abs(rim)), MinSlipSpeed);
+        // Grip limits from the slips as the sub-step starts, with the spin the last sub-step left:
+        // this sub-step's whole motor impulse is not slip yet, the tyre takes most of it up.
+        var v = RelativeVelocity(body, groundBody, contactPoint) + fall;
+        float vf = Vector3.Dot(v, rollDir);
+        float vs = Vector3.Dot(v, sideDir);
+        float rim = AngularVelocity * radius;
+        forwardSlip = (vf - rim) / MathF.Max(MathF.Max(MathF.Abs(vf), MathF.Abs(rim)), MinSlipSpeed);
         sidewaysSlip = vs / MathF.Max(MathF.Abs(vf), MinSlipSpeed);
         bool atRest = MathF.Abs(vf) < RestSpeed && MathF.Abs(rim) < RestSpeed && MathF.Abs(vs) < RestSpeed;
-
-        float kf = body.Response(point, f) + (groundBody?.Response(point, f) ?? 0f);
-        float ks = body.Response(point, s) + (groundBody?.Response(point, s) ?? 0f);
-        float wheelTerm = radius * radius / inertia;
-        float denominator = kf + (locked ? 0f : wheelTerm);
-        float loadImpulse = load * h;
-
         var forwardCurve = ForwardFriction;
         var sideCurve = SidewaysFriction;
-        float forwardLimit = loadImpulse * (atRest ? forwardCurve.extremumValue * forwardCurve.stiffness : forwardCurve.Evaluate(forwardSlip));
-        float sideLimit = loadImpulse * (atRest ? sideCurve.extremumValue * sideCurve.stiffness : sideCurve.Evaluate(sidewaysSlip));
-        float jf = denominator > 0f ? Math.Clamp(-slipSpeed / denominator, -MathF.Max(forwardLimit, 0f), MathF.Max(forwardLimit, 0f)) : 0f;
-        float js = ks > 0f ? Math.Clamp(-vs / ks, -MathF.Max(sideLimit, 0f), MathF.Max(sideLimit, 0f)) : 0f;
+        float loadImpulse = load * h;
+        forwardLimit = MathF.Max(0f, loadImpulse * (atRest ? forwardCurve.extremumValue * forwardCurve.stiffness : forwardCurve.Evaluate(forwardSlip)));
+        sideLimit = MathF.Max(0f, loadImpulse * (atRest ? sideCurve.extremumValue * sideCurve.stiffness : sideCurve.Evaluate(sidewaysSlip)));
+        circleLimit = loadImpulse * MathF.Max(forwardCurve.Peak, sideCurve.Peak);
+        forwardImpulse = sideImpulse = 0f;
 
-        float circle = loadImpulse * MathF.Max(forwardCurve.Peak, sideCurve.Peak);
+        // How hard the contact point is to move along each direction; the passes reuse it.
+        float kf = body.Response(contactPoint, rollDir) + (groundBody?.Response(contactPoint, rollDir) ?? 0f);
+        float ks = body.Response(contactPoint, sideDir) + (groundBody?.Response(contactPoint, sideDir) ?? 0f);
+        float wheelTerm = locked ? 0f : radius * radius / inertia;
+        forwardMass = kf + wheelTerm > 0f ? 1f / (kf + wheelTerm) : 0f;
+        sideMass = ks > 0f ? 1f / ks : 0f;
+    }
+
+    /// <summary>
+    /// One pass of the tyre: the impulse that would stop each slip speed now, added to what this
+    /// sub-step already gave and held inside the limits. The passes repeat over all wheels of a
+    /// body, so wheels that pitch the body against each other settle together.
+    /// </summary>
+    internal void SolveTyre()
+    {
+        if (!inContact) return;
+        var body = Body!;
+        float radius = MathF.Max(Radius, 1e-3f);
+        float inertia = Inertia;
+        var v = RelativeVelocity(body, groundBody, contactPoint) + fall;
+        float rim = locked ? 0f : (spinBefore - forwardImpulse * radius / inertia) * radius;
+        float slipSpeed = Vector3.Dot(v, rollDir) - rim;
+        float vs = Vector3.Dot(v, sideDir);
+
+        float jf = forwardImpulse - slipSpeed * forwardMass;
+        float js = sideImpulse - vs * sideMass;
+        jf = Math.Clamp(jf, -forwardLimit, forwardLimit);
+        js = Math.Clamp(js, -sideLimit, sideLimit);
         float total = MathF.Sqrt(jf * jf + js * js);
-        if (total > circle && total > 0f)
+        if (total > circleLimit && total > 0f)
         {
-            jf *= circle / total;
-            js *= circle / total;
+            jf *= circleLimit / total;
+            js *= circleLimit / total;
         }
-        if (!float.IsFinite(jf)) jf = 0f;
-        if (!float.IsFinite(js)) js = 0f;
-        Push(body, groundBody, f * jf + s * js, point);
+        if (!float.IsFinite(jf) || !float.IsFinite(js)) return;
+        Push(body, groundBody, rollDir * (jf - forwardImpulse) + sideDir * (js - sideImpulse), contactPoint);
+        forwardImpulse = jf;
+        sideImpulse = js;
+    }
 
-        // The tyre's pull on the ground turns the wheel back; a locked wheel gives way only past the brake's hold.
-        float dw = -jf * radius / inertia;
+    /// <summary>Last pass: the tyre's pull turns the wheel back; a locked wheel gives way only past the brake's hold.</summary>
+    internal void Finish(float h)
+    {
+        if (!inContact) return;
+        float radius = MathF.Max(Radius, 1e-3f);
+        float dw = -forwardImpulse * radius / Inertia;
+        float w;
         if (locked)
         {
             float excess = MathF.Abs(dw) - holding;
             w = excess > 0f ? MathF.Sign(dw) * excess : 0f;
         }
-        else w += dw;
+        else w = spinBefore + dw;
         AngularVelocity = float.IsFinite(w) ? w : 0f;
+        SpinAngle = WrapAngle(SpinAngle + AngularVelocity * h);
+        Hit = new WheelHitData(groundCollider!, contactPoint, contactNormal, rollDir, sideDir, load, forwardSlip, sidewaysSlip);
     }
 
     private void SpinFree(float h)

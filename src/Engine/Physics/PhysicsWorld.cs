@@ -14,6 +14,9 @@ internal sealed partial class PhysicsWorld : IDisposable
 {
     public const int Substeps = 2;
 
+    // Tyre impulse passes per sub-step over the wheels of a body.
+    private const int TyrePasses = 4;
+
     private readonly JWorld world = new();
     private readonly List<PhysicsBody> bodies = [];
     private readonly HashSet<PhysicsBody> sprungDirty = [];
@@ -62,6 +65,26 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     public bool LayersCollide(int a, int b) => Layers.Collides(a, b);
 
+    // Bodies joined by a joint do not collide with each other; counted, as two joints may join the same pair.
+    private readonly Dictionary<(PhysicsBody, PhysicsBody), int> unpaired = [];
+
+    internal void SetPairCollision(PhysicsBody a, PhysicsBody b, bool collide)
+    {
+        var key = Ordered(a, b);
+        unpaired.TryGetValue(key, out int count);
+        count += collide ? -1 : 1;
+        if (count <= 0) unpaired.Remove(key);
+        else unpaired[key] = count;
+        a.Wake();
+        b.Wake();
+    }
+
+    internal bool BodiesCollide(PhysicsBody? a, PhysicsBody? b) =>
+        a is null || b is null || unpaired.Count == 0 || !unpaired.ContainsKey(Ordered(a, b));
+
+    private static (PhysicsBody, PhysicsBody) Ordered(PhysicsBody a, PhysicsBody b) =>
+        a.Body.RigidBodyId <= b.Body.RigidBodyId ? (a, b) : (b, a);
+
     public PhysicsBody CreateBody(string name, bool isStatic, object? owner = null)
     {
         var body = new PhysicsBody(this, world.CreateRigidBody(), name, isStatic, owner);
@@ -77,6 +100,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var w in body.Wheels.ToArray()) RemoveWheel(w);
         body.Removed = true;
         bodies.Remove(body);
+        foreach (var key in unpaired.Keys.Where(k => k.Item1 == body || k.Item2 == body).ToList()) unpaired.Remove(key);
         sprungDirty.Remove(body);
         world.Remove(body.Body);
     }
@@ -129,13 +153,16 @@ internal sealed partial class PhysicsWorld : IDisposable
             b.BeginStep();
             b.ApplyForces(dt);
         }
-        float gravity = Gravity.Length();
+        var gravity = Gravity;
         for (int i = 0; i < Substeps; i++)
         {
             foreach (var b in bodies)
             {
                 if (b.Wheels.Count == 0 || !b.IsDynamic) continue;
-                foreach (var w in b.Wheels) w.Simulate(h, gravity);
+                foreach (var w in b.Wheels) w.Probe(h, gravity);
+                for (int pass = 0; pass < TyrePasses; pass++)
+                    foreach (var w in b.Wheels) w.SolveTyre();
+                foreach (var w in b.Wheels) w.Finish(h);
             }
             try { world.Step(h, false); }
             catch (Exception e)

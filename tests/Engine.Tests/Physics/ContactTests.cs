@@ -144,4 +144,21 @@ public class ContactTests : PhysicsFixture
         host.RunFrames(100);
         Assert.Equal(0.5f, upper.position.Y, 1);
     }
+
+    [Fact]
+    public void IsTrigger_SwitchedOffAtRunTime_TheZoneBecomesSolid()
+    {
+        var zone = TriggerZone(Vector3.Zero);
+        var first = Ball(new Vector3(0f, 1f, 0f), 3f);
+        host.RunFrames(40);
+        Assert.True(first.position.Y < -1f, "passes through while a trigger");
+
+        zone.GetComponent<BoxCollider>()!.isTrigger = false;
+        var second = Ball(new Vector3(0f, 2f, 0f), 3f);
+        second.useGravity = true;
+        host.RunFrames(60);
+
+        Assert.Equal(0.75f, second.position.Y, 0.05f);
+        Assert.Contains("zone.CollisionEnter(ball)", ContactRecorder.Journal);
+    }
 }

@@ -61,4 +61,15 @@ public class QueryTests : PhysicsFixture
         Assert.True(Physics.CheckSphere(new Vector3(0f, 0.9f, 0f), 1.2f, Physics.DefaultRaycastLayers, triggers));
         Assert.False(Physics.CheckSphere(new Vector3(0f, 10f, 0f), 1f));
     }
+
+    [Theory]
+    [InlineData(640f, 360f, 0f, 0f)]      // centre of the screen: straight ahead
+    [InlineData(640f, 720f, 0f, 30f)]     // top edge: half the vertical field up
+    public void RayFromScreenPoint_GoesThroughThePixel(float x, float y, float yawDegrees, float pitchUpDegrees)
+    {
+        var ray = Ray.FromScreenPoint(new Vector2(x, y), new Vector3(1f, 2f, 3f), Quaternion.Identity, 60f, 1280f, 720f);
+        Assert.Equal(new Vector3(1f, 2f, 3f), ray.origin);
+        Assert.Equal(yawDegrees, MathF.Atan2(ray.direction.X, ray.direction.Z) * 180f / MathF.PI, 3);
+        Assert.Equal(pitchUpDegrees, MathF.Atan2(ray.direction.Y, ray.direction.Z) * 180f / MathF.PI, 3);
+    }
 }

@@ -118,6 +118,25 @@ public class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void SolverLeavesBrokenState_LastGoodStateIsRestored_OneErrorLine()
+    {
+        var rb = Floating("crate");
+        rb.velocity = new Vector3(1f, 0f, 0f);
+        host.RunFrames(5);
+        var good = rb.position;
+        using var log = Log.Capture();
+
+        rb.Body!.Body.Velocity = new Jitter2.LinearMath.JVector(float.NaN, 0f, 0f);
+        host.Step();
+
+        Assert.Single(log.Messages(LogLevel.Error), e => e.Contains("'crate'"));
+        Assert.Equal(good, rb.position);
+        Assert.Equal(new Vector3(1f, 0f, 0f), rb.velocity);
+        host.Step();
+        Assert.True(rb.position.X > good.X);
+    }
+
+    [Fact]
     public void TransformMovedByGame_BodyTakesItUp()
     {
         var rb = Box("crate", new Vector3(0f, 5f, 0f));
