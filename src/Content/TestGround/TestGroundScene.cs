@@ -6,6 +6,7 @@ using Game.Bike;
 using Game.Cameras;
 using Game.Level;
 using Game.Menu;
+using Game.Save;
 
 namespace Content.TestGround;
 
@@ -45,6 +46,8 @@ public static class TestGroundScene
         TestGroundBuilder.FinishGate(finish);
 
         BodyTrigger.finish = false;
+        // No start check on this ground: the leans are never cut short, so flips can be practised.
+        GameConfiguration.checkStart = true;
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.complete = finish;
         GameManager.instance = manager;
