@@ -4,7 +4,7 @@ namespace Content.TestGround;
 
 /// <summary>
 /// The shape of the test ground along the world x axis: a flat run, a table-top ramp, a kicker
-/// and its landing slope, and the finish. Each piece is a list of (x, height) points of its top
+/// and its landing slope, and the finish. Each ramp is a list of (x, height) points of its top
 /// surface; the flat ground is the plane y = 0.
 /// </summary>
 public static class TestGroundLayout
