@@ -71,15 +71,18 @@ public static class TestGroundScene
         return bike;
     }
 
+    // The chase camera rig starts where it settles behind the bike; the around camera's framing (a
+    // three-quarter view from the winner's side) is set in the world and kept relative to the rig.
     private static void CameraRig(Transform bike)
     {
+        const float distance = 7f, height = 2.2f;
         var rig = new GameObject("Main Camera");
-        rig.transform.position = bike.position + new Vector3(-7f, 2.5f, 0f);
-        rig.transform.rotation = Rotation.Euler(10f, 90f, 0f);
+        rig.transform.position = bike.position - bike.forward * distance + new Vector3(0f, height, 0f);
+        rig.transform.LookAt(bike);
         var follow = rig.AddComponent<SmoothFollow>();
         follow.target = bike;
-        follow.distance = 7f;
-        follow.height = 2.2f;
+        follow.distance = distance;
+        follow.height = height;
         follow.heightDamping = 3f;
         follow.rotationDamping = 3f;
 
@@ -91,10 +94,10 @@ public static class TestGroundScene
 
         var around = new GameObject("AroundCamera");
         around.transform.SetParent(rig.transform, false);
-        around.transform.localPosition = new Vector3(-4.5f, -1.2f, 9f);
-        around.transform.localRotation = Rotation.Euler(8f, 60f, 0f);
+        around.transform.position = bike.position + bike.forward * 2.5f - bike.right * 5.5f + new Vector3(0f, 0.6f, 0f);
+        around.transform.LookAt(bike.position + new Vector3(0f, 0.2f, 0f));
         var aroundCamera = around.AddComponent<Camera>();
-        aroundCamera.fieldOfView = 55f;
+        aroundCamera.fieldOfView = 50f;
         aroundCamera.farClipPlane = 600f;
 
         var switcher = rig.AddComponent<CameraRotateSwitcher>();
