@@ -56,6 +56,9 @@ public sealed class AdmobNativePluginController : JavaStandIn
 
     public AndroidJavaObject Activity { get; }
 
+    /// <summary>The callback object given at construction; tests call it as the plugin would.</summary>
+    public AndroidJavaProxy Callbacks => callbacks;
+
     public string AdUnitId { get; private set; } = "";
 
     /// <summary>The layout of the last show, or null before one.</summary>
