@@ -48,7 +48,7 @@ public sealed class AdmobStartUpTests
     }
 
     [Fact]
-    public void DoInit_ConsentRequired_WaitsForTheFormBeforeInitialising()
+    public void DoInit_ConsentRequired_WaitsForTheFormAndDropsCallsMeanwhile()
     {
         var scenario = new AdsScenario();
         scenario.Consent.Required = true;
@@ -57,6 +57,10 @@ public sealed class AdmobStartUpTests
         Assert.False(rig.StartUp(maxSeconds: 20f));
         Assert.False(rig.Sdk.IsInitialized);
         var form = Assert.Single(rig.Views, v => v.Kind == AdViewKind.ConsentForm);
+        rig.F.Captured.Clear();
+        rig.F.Manager.LoadInterstitial(AdsType.Interstitial, PlacementOrder.One);
+        Assert.Equal("AdsManager initializing", Assert.Single(rig.Errors));
+        Assert.Equal(AdsEvents.None, rig.Placement<AdmobInterstitialController>().Status);
 
         var consent = form.Buttons.Single(b => b.Id == "consent");
         Assert.True(rig.Sdk.Click(consent.Bounds.Center.X, consent.Bounds.Center.Y));
@@ -81,16 +85,16 @@ public sealed class AdmobStartUpTests
     }
 
     [Theory]
-    [InlineData("initialisation", "ADMOB Initialize not completed after 10 seconds --> go on without it")]
-    [InlineData("consent update", "UMP UNKNOWN --> update not answered after 10 seconds --> go on")]
-    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, string line)
+    [InlineData("initialisation", 15f, "ADMOB Initialization did not complete in 15 seconds --> FAILED")]
+    [InlineData("consent update", 10f, "UMP UNKNOWN --> no answer in 10 seconds")]
+    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, float limit, string line)
     {
         var scenario = new AdsScenario();
         if (silent == "initialisation") scenario.Initialization.Outcome = InitializationOutcome.Never;
         else scenario.Consent.UpdateLatency = double.PositiveInfinity;
         using var rig = new AdmobRig(scenario);
 
-        Assert.False(rig.StartUp(maxSeconds: 9f));
+        Assert.False(rig.StartUp(maxSeconds: limit - 1f));
         Assert.True(rig.Host.RunUntil(() => rig.F.Manager.Status == InitiationStatus.Initialized, 3f));
 
         Assert.Equal(InitiationStatus.Failed, rig.Network.Status);

@@ -89,7 +89,7 @@ public sealed class FullScreenControllerTests
 
         Assert.Equal(["first"], ran);
         Assert.Equal(1, rig.Impressions);
-        Assert.Contains("Admob_Interstitial is showing --> return", rig.Warnings);
+        Assert.Contains("Admob_Interstitial is available --> return", rig.Warnings);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -11,8 +12,7 @@ public class AdmobAppOpenController : AdsPlacementBase
 {
     protected AppOpenAd? _appOpenAd;
 
-    private AppOpenAd? subscribedAd;
-    private bool isOnScreen;
+    private FullScreenAdSession? session;
 
     public override bool IsAdsReady() => _appOpenAd is not null && _appOpenAd.CanShowAd();
 
@@ -20,28 +20,39 @@ public class AdmobAppOpenController : AdsPlacementBase
 
     public override AdsType GetAdsType() => AdsType.AppOpen;
 
+    protected override bool IsHeldAdReplaceable() => base.IsHeldAdReplaceable() && session is not { OnScreen: true };
+
     public override void LoadAds()
     {
-        if (isOnScreen)
+        if (!IsCanLoadAds()) return;
+        if (session is { OnScreen: true })
         {
             AdsManager.LogWarning(LogPrefix + "is showing --> return");
             return;
         }
-        if (!IsCanLoadAds()) return;
 
         // Replaced even when still showable: only a failed show leaves such an ad held.
         if (AdmobAdRelease.Destroy(_appOpenAd)) _appOpenAd = null;
+        session = null;
 
         base.LoadAds();
         var request = new AdRequest();
         string requestId = NewLoadRequestId();
-        AppOpenAd.Load(adsUnitID.Trim(), request,
-            (ad, error) => AdmobThreads.ActHere(() => OnAppOpenLoaded(requestId, ad, error)));
+        try
+        {
+            AppOpenAd.Load(adsUnitID.Trim(), request,
+                (ad, error) => AdsThread.Run(() => OnAppOpenLoaded(requestId, ad, error)));
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+            if (AcceptLoadResult(requestId)) OnAdsLoadFailed(e.Message);
+        }
     }
 
     private void OnAppOpenLoaded(string requestId, AppOpenAd? ad, LoadAdError? error)
     {
-        if (!AcceptLoadResult(requestId))
+        if (this == null || !AcceptLoadResult(requestId))
         {
             AdmobAdRelease.Drop(ad);
             return;
@@ -56,6 +67,7 @@ public class AdmobAppOpenController : AdsPlacementBase
         {
             AdsManager.Log(LogPrefix + "ad loaded with response : " + (ad.GetResponseInfo()?.ToString() ?? ""));
             _appOpenAd = ad;
+            session = new FullScreenAdSession(ad);
             OnAdsLoadAvailable();
             return;
         }
@@ -66,10 +78,10 @@ public class AdmobAppOpenController : AdsPlacementBase
     public override void ShowAds(string showPosition)
     {
         base.ShowAds(showPosition);
-        if (IsReady && IsAvailable && _appOpenAd is { } ad)
+        if (IsReady && IsAvailable && _appOpenAd is { } ad && session is { } s)
         {
-            Subscribe(ad);
-            isOnScreen = true;
+            Subscribe(ad, s);
+            s.OnScreen = true;
             ad.Show();
             return;
         }
@@ -78,36 +90,45 @@ public class AdmobAppOpenController : AdsPlacementBase
         LoadAds();
     }
 
-    private void Subscribe(AppOpenAd ad)
+    private void Subscribe(AppOpenAd ad, FullScreenAdSession s)
     {
-        if (ReferenceEquals(subscribedAd, ad)) return;
-        subscribedAd = ad;
-        ad.AdClicked += OnAppOpenClick;
-        ad.AdPaid += OnAdsPaid;
-        ad.AdImpression += OnAppOpenImpression;
-        ad.AdOpened += OnAppOpenShowSuccess;
-        ad.AdFailedToShow += OnAppOpenShowFailed;
-        ad.AdClosed += OnAppOpenClosed;
+        if (s.Subscribed) return;
+        s.Subscribed = true;
+        ad.AdClicked += () => OnAppOpenClick(s);
+        ad.AdPaid += value => OnAdsPaid(s, value);
+        ad.AdImpression += () => OnAppOpenImpression(s);
+        ad.AdOpened += () => OnAppOpenShowSuccess(s);
+        ad.AdFailedToShow += error => OnAppOpenShowFailed(s, error);
+        ad.AdClosed += () => OnAppOpenClosed(s);
     }
 
-    private void OnAppOpenClick() => AdmobThreads.Post(OnAdsClick);
+    private bool IsLive(FullScreenAdSession s) => this != null && ReferenceEquals(session, s) && !s.Closed;
 
-    private void OnAdsPaid(AdValue value) =>
-        AdmobThreads.Post(() => AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value));
+    private void OnAppOpenClick(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsClick(); });
 
-    private void OnAppOpenImpression() => AdmobThreads.Post(OnImpression);
-
-    private void OnAppOpenShowSuccess() => AdmobThreads.Post(OnAdsShowSuccess);
-
-    private void OnAppOpenShowFailed(AdError? error) => AdmobThreads.Post(() =>
+    private void OnAdsPaid(FullScreenAdSession s, AdValue value) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
+        if (this == null || s.PaidReported) return;
+        s.PaidReported = true;
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+    });
+
+    private void OnAppOpenImpression(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnImpression(); });
+
+    private void OnAppOpenShowSuccess(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsShowSuccess(); });
+
+    private void OnAppOpenShowFailed(FullScreenAdSession s, AdError? error) => MainThreadQueue.Enqueue(() =>
+    {
+        if (!IsLive(s)) return;
+        s.OnScreen = false;
         OnAdsShowFailed(error?.Message ?? "");
     });
 
-    private void OnAppOpenClosed() => AdmobThreads.Post(() =>
+    private void OnAppOpenClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
+        if (!IsLive(s)) return;
+        s.Closed = true;
+        s.OnScreen = false;
         new OverlayCompletion(null).ShowOverlay(this);
         OnAdsClosed();
     });

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -23,17 +24,22 @@ public class AdmobBannerController : AdsPlacementBase
         if (!IsCanLoadAds()) return;
         BannerDestroy();
 
-        CreateBanner();
+        try { CreateBanner(); }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+            return;
+        }
         if (_bannerView is not { } view) return;
         // The SDK puts a loaded view on screen; hidden from the start, it cannot flash up before its loaded handler runs.
         view.Hide();
 
         string requestId = NewLoadRequestId();
-        view.AdLoaded += () => AdmobThreads.Post(() => OnBannerLoaded(view, requestId));
-        view.AdFailedToLoad += error => AdmobThreads.Post(() => OnBannerLoadFailed(view, requestId, error));
-        view.AdClicked += () => AdmobThreads.Post(() => OnBannerClick(view));
-        view.AdImpression += () => AdmobThreads.Post(() => OnBannerImpression(view));
-        view.AdPaid += value => AdmobThreads.Post(() => OnBannerPaid(value));
+        view.AdLoaded += () => MainThreadQueue.Enqueue(() => OnBannerLoaded(view, requestId));
+        view.AdFailedToLoad += error => MainThreadQueue.Enqueue(() => OnBannerLoadFailed(view, requestId, error));
+        view.AdClicked += () => MainThreadQueue.Enqueue(() => OnBannerClick(view));
+        view.AdImpression += () => MainThreadQueue.Enqueue(() => OnBannerImpression(view));
+        view.AdPaid += value => MainThreadQueue.Enqueue(() => OnBannerPaid(value));
 
         base.LoadAds();
         view.LoadAd(new AdRequest());
@@ -109,30 +115,34 @@ public class AdmobBannerController : AdsPlacementBase
         }
     }
 
+    // Only the view held now, for the load it was made for, moves the placement: a view let go of
+    // (its destroy failed) or answering after its load timed out is kept off screen and ignored.
+    private bool IsHeld(BannerView view) => this != null && ReferenceEquals(view, _bannerView);
+
     private void OnBannerLoaded(BannerView view, string requestId)
     {
         view.Hide();
-        if (!ReferenceEquals(view, _bannerView) || !AcceptLoadResult(requestId)) return;
-        OnAdsLoadAvailable();
+        if (IsHeld(view) && AcceptLoadResult(requestId)) OnAdsLoadAvailable();
     }
 
     private void OnBannerLoadFailed(BannerView view, string requestId, LoadAdError? error)
     {
-        if (!ReferenceEquals(view, _bannerView) || !AcceptLoadResult(requestId)) return;
-        OnAdsLoadFailed(error?.Message ?? "");
+        if (IsHeld(view) && AcceptLoadResult(requestId)) OnAdsLoadFailed(error?.Message ?? "");
     }
 
     private void OnBannerClick(BannerView view)
     {
-        if (ReferenceEquals(view, _bannerView)) OnAdsClick();
+        if (IsHeld(view)) OnAdsClick();
     }
 
     private void OnBannerImpression(BannerView view)
     {
-        if (ReferenceEquals(view, _bannerView)) OnImpression();
+        if (IsHeld(view)) OnImpression();
     }
 
     // Reported also for a view released meanwhile: its impression was real.
-    private void OnBannerPaid(AdValue value) =>
-        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+    private void OnBannerPaid(AdValue value)
+    {
+        if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -15,12 +16,7 @@ public class AdmobInterstitialController : AdsPlacementBase
     /// <summary>The completion of the current show, cleared once it has run.</summary>
     protected Action? OnClose;
 
-    // The ad object our handlers are on, so that a second show of the same object never adds them
-    // twice (which would report its revenue and its close twice).
-    private InterstitialAd? subscribedAd;
-
-    // Shown and not yet closed or failed: a load asked meanwhile must not destroy the ad on screen.
-    protected bool isOnScreen;
+    private FullScreenAdSession? session;
 
     public override bool IsAdsReady() => _interstitialAd is not null && _interstitialAd.CanShowAd();
 
@@ -28,30 +24,42 @@ public class AdmobInterstitialController : AdsPlacementBase
 
     public override AdsType GetAdsType() => AdsType.Interstitial;
 
+    // An ad handed to the SDK to show no longer reads as showable, but it is on its way to the
+    // screen: a load now would pull it off.
+    protected override bool IsHeldAdReplaceable() => base.IsHeldAdReplaceable() && session is not { OnScreen: true };
+
     public override void LoadAds()
     {
-        if (isOnScreen)
+        if (!IsCanLoadAds()) return;
+        if (session is { OnScreen: true })
         {
-            // Until it closes or fails, the ad on screen is the one this placement holds.
             AdsManager.LogWarning(LogPrefix + "is showing --> return");
             return;
         }
-        if (!IsCanLoadAds()) return;
 
-        // A held ad that is still showable is replaced too: it is held here only after a failed
-        // show, and its status no longer lets anything show it.
+        // A held ad that is still showable is replaced too: only a failed show leaves one held
+        // outside LoadAvailable, and nothing would ever show it again.
         if (AdmobAdRelease.Destroy(_interstitialAd)) _interstitialAd = null;
+        session = null;
 
         base.LoadAds();
         var request = new AdRequest();
         string requestId = NewLoadRequestId();
-        InterstitialAd.Load(adsUnitID.Trim(), request,
-            (ad, error) => AdmobThreads.ActHere(() => OnInterstitialLoaded(requestId, ad, error)));
+        try
+        {
+            InterstitialAd.Load(adsUnitID.Trim(), request,
+                (ad, error) => AdsThread.Run(() => OnInterstitialLoaded(requestId, ad, error)));
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+            if (AcceptLoadResult(requestId)) OnAdsLoadFailed(e.Message);
+        }
     }
 
     private void OnInterstitialLoaded(string requestId, InterstitialAd? ad, LoadAdError? error)
     {
-        if (!AcceptLoadResult(requestId))
+        if (this == null || !AcceptLoadResult(requestId))
         {
             AdmobAdRelease.Drop(ad);
             return;
@@ -66,6 +74,7 @@ public class AdmobInterstitialController : AdsPlacementBase
         {
             AdsManager.Log(LogPrefix + "ad loaded with response : " + (ad.GetResponseInfo()?.ToString() ?? ""));
             _interstitialAd = ad;
+            session = new FullScreenAdSession(ad);
             OnAdsLoadAvailable();
             return;
         }
@@ -77,13 +86,13 @@ public class AdmobInterstitialController : AdsPlacementBase
     public void ShowAds(string showPosition, Action? OnClose)
     {
         base.ShowAds(showPosition);
-        if (IsReady && IsAvailable && _interstitialAd is { } ad)
+        if (IsReady && IsAvailable && _interstitialAd is { } ad && session is { } s)
         {
             // Kept only for a show that goes ahead: a refused show never runs its callback, and
-            // must not take the place of the completion of an ad already on screen.
+            // must not take the place of the completion of an ad already on its way up.
             this.OnClose = OnClose;
-            Subscribe(ad);
-            isOnScreen = true;
+            Subscribe(ad, s);
+            s.OnScreen = true;
             ad.Show();
             return;
         }
@@ -92,40 +101,49 @@ public class AdmobInterstitialController : AdsPlacementBase
         LoadAds();
     }
 
-    private void Subscribe(InterstitialAd ad)
+    private void Subscribe(InterstitialAd ad, FullScreenAdSession s)
     {
-        if (ReferenceEquals(subscribedAd, ad)) return;
-        subscribedAd = ad;
-        ad.AdClicked += OnInterClick;
-        ad.AdPaid += OnInterPaid;
-        ad.AdImpression += OnInterImpression;
-        ad.AdOpened += OnInterShowSuccess;
-        ad.AdFailedToShow += OnInterShowFailed;
-        ad.AdClosed += OnInterClosed;
+        if (s.Subscribed) return;
+        s.Subscribed = true;
+        ad.AdClicked += () => OnInterClick(s);
+        ad.AdPaid += value => OnInterPaid(s, value);
+        ad.AdImpression += () => OnInterImpression(s);
+        ad.AdOpened += () => OnInterShowSuccess(s);
+        ad.AdFailedToShow += error => OnInterShowFailed(s, error);
+        ad.AdClosed += () => OnInterClosed(s);
     }
 
-    private void OnInterClick() => AdmobThreads.Post(OnAdsClick);
+    private protected bool IsLive(FullScreenAdSession s) => this != null && ReferenceEquals(session, s) && !s.Closed;
 
-    private void OnInterPaid(AdValue value) =>
-        AdmobThreads.Post(() => AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value));
+    private void OnInterClick(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsClick(); });
 
-    private void OnInterImpression() => AdmobThreads.Post(OnImpression);
-
-    private void OnInterShowSuccess() => AdmobThreads.Post(OnAdsShowSuccess);
-
-    private void OnInterShowFailed(AdError? error) => AdmobThreads.Post(() =>
+    // Reported also after the close: the impression was real.
+    private void OnInterPaid(FullScreenAdSession s, AdValue value) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
+        if (this == null || s.PaidReported) return;
+        s.PaidReported = true;
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+    });
+
+    private void OnInterImpression(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnImpression(); });
+
+    private void OnInterShowSuccess(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsShowSuccess(); });
+
+    private void OnInterShowFailed(FullScreenAdSession s, AdError? error) => MainThreadQueue.Enqueue(() =>
+    {
+        if (!IsLive(s)) return;
+        s.OnScreen = false;
         OnAdsShowFailed(error?.Message ?? "");
     });
 
     /// <summary>The SDK's closed event: overlay for 1 s with the caller's completion, and a new load at once.</summary>
-    protected virtual void OnInterClosed() => AdmobThreads.Post(() =>
+    private protected virtual void OnInterClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
-        // Taken now, so that a show during the overlay cannot swap the completion that runs.
-        var completion = new OverlayCompletion(TakeOnClose());
-        completion.ShowOverlay(this);
+        if (!IsLive(s)) return;
+        s.Closed = true;
+        s.OnScreen = false;
+        // Taken now, so that a show while the bar fills cannot swap the completion that runs.
+        new OverlayCompletion(TakeOnClose()).ShowOverlay(this);
         OnAdsClosed();
     });
 

@@ -10,9 +10,11 @@ public class AdmobInterstitialOpenController : AdmobInterstitialController
     public override AdsType GetAdsType() => AdsType.InterOpen;
 
     /// <summary>Acts where the SDK raises it: the splash goes on as soon as the ad is gone.</summary>
-    protected override void OnInterClosed() => AdmobThreads.ActHere(() =>
+    private protected override void OnInterClosed(FullScreenAdSession s) => AdsThread.Run(() =>
     {
-        isOnScreen = false;
+        if (!IsLive(s)) return;
+        s.Closed = true;
+        s.OnScreen = false;
         TakeOnClose()?.Invoke();
         Status = AdsEvents.Close;
     });

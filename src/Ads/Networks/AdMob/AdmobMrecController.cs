@@ -43,15 +43,18 @@ public class AdmobMrecController : AdmobBannerController
         float adH = view.GetHeightInPixels() / scale;
         Log.Info("AAAAA adWidthMrec: " + adW.ToString(CultureInfo.InvariantCulture) + " adHeightMrec: " + adH.ToString(CultureInfo.InvariantCulture));
 
-        int freeW = (int)(Screen.width / scale - adW);
-        int freeH = (int)(Screen.height / scale - adH);
-        var (x, y) = Place(anchor, by, freeW, freeH);
+        var (x, y) = MrecPlacement(anchor, by, Screen.width / scale, Screen.height / scale, adW, adH);
         view.SetPosition(x, y);
     }
 
-    /// <summary>The top-left corner in dp of an MREC at an anchor, given the free space around it.</summary>
-    private static (int x, int y) Place(AdsPos anchor, (int x, int y) by, int freeW, int freeH)
+    /// <summary>
+    /// The top-left corner in dp of an MREC of <paramref name="adW"/> x <paramref name="adH"/> dp
+    /// at an anchor plus an offset, on a screen of <paramref name="screenW"/> x <paramref name="screenH"/> dp.
+    /// </summary>
+    public static (int x, int y) MrecPlacement(AdsPos anchor, (int x, int y) by, float screenW, float screenH, float adW, float adH)
     {
+        int freeW = (int)(screenW - adW);
+        int freeH = (int)(screenH - adH);
         int halfW = freeW / 2;
         int halfH = freeH / 2;
         return anchor switch

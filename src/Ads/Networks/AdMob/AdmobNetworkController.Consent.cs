@@ -10,7 +10,7 @@ namespace Quarvel.Base.Ads;
 public sealed partial class AdmobNetworkController
 {
     /// <summary>Longest wait for the consent update's answer; a form on screen is waited for as long as the player takes.</summary>
-    public const float ConsentUpdateWaitLimit = 10f;
+    public const float ConsentUpdateTimeOut = 10f;
 
     // Cleared by the form's completion on the SDK's thread and read each frame by the wait.
     private volatile bool isChecking;
@@ -45,10 +45,10 @@ public sealed partial class AdmobNetworkController
         float started = Time.unscaledTime;
         while (isChecking && ConsentInformation.ConsentStatus is ConsentStatus.Unknown or ConsentStatus.Required)
         {
-            if (!consentFormAsked && Time.unscaledTime - started >= ConsentUpdateWaitLimit)
+            if (!consentFormAsked && Time.unscaledTime - started >= ConsentUpdateTimeOut)
             {
-                AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> update not answered after " +
-                    ConsentUpdateWaitLimit.ToString(CultureInfo.InvariantCulture) + " seconds --> go on");
+                AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> no answer in " +
+                    ConsentUpdateTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds");
                 consentStepGivenUp = true;
                 isChecking = false;
                 yield break;

@@ -15,7 +15,7 @@ namespace Quarvel.Base.Ads;
 public sealed partial class AdmobNetworkController : AdsNetworkBase
 {
     /// <summary>Longest wait for the SDK's initialisation before start-up goes on without it.</summary>
-    public const float InitializeWaitLimit = 10f;
+    public const float InitializationTimeOut = 15f;
 
     private InitiationStatus status = InitiationStatus.NotInitialized;
 
@@ -47,6 +47,9 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
     public InitiationStatus Status => status;
 
     public override AdsNetworks GetNetworkType() => AdsNetworks.Admob;
+
+    // The network wakes on the main thread: SDK callbacks compare their thread with it.
+    protected override void Awake() => AdsThread.CaptureMain();
 
     /// <summary>Placements, consent, then the SDK; ends once the consent step and the SDK's initialisation (if started) have ended.</summary>
     public override IEnumerator DoInit()
@@ -85,10 +88,10 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
         float started = Time.unscaledTime;
         while (status == InitiationStatus.Initializing)
         {
-            if (Time.unscaledTime - started >= InitializeWaitLimit)
+            if (Time.unscaledTime - started >= InitializationTimeOut)
             {
-                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialize not completed after " +
-                    InitializeWaitLimit.ToString(CultureInfo.InvariantCulture) + " seconds --> go on without it");
+                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " +
+                    InitializationTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds --> FAILED");
                 status = InitiationStatus.Failed;
                 break;
             }
@@ -98,6 +101,7 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
 
     private void OnInitializeCompleted(InitializationStatus? initStatus)
     {
+        if (status != InitiationStatus.Initializing) return;   // start-up stopped waiting for it
         if (initStatus is null)
         {
             status = InitiationStatus.Failed;

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -12,8 +13,7 @@ public class AdmobRewardedController : AdsPlacementBase
 {
     protected RewardedAd? _rewardedAd;
 
-    private RewardedAd? subscribedAd;
-    private bool isOnScreen;
+    private FullScreenAdSession? session;
 
     public override bool IsAdsReady() => _rewardedAd is not null && _rewardedAd.CanShowAd();
 
@@ -21,28 +21,39 @@ public class AdmobRewardedController : AdsPlacementBase
 
     public override AdsType GetAdsType() => AdsType.Rewarded;
 
+    protected override bool IsHeldAdReplaceable() => base.IsHeldAdReplaceable() && session is not { OnScreen: true };
+
     public override void LoadAds()
     {
-        if (isOnScreen)
+        if (!IsCanLoadAds()) return;
+        if (session is { OnScreen: true })
         {
             AdsManager.LogWarning(LogPrefix + "is showing --> return");
             return;
         }
-        if (!IsCanLoadAds()) return;
 
         // Replaced even when still showable: only a failed show leaves such an ad held.
         if (AdmobAdRelease.Destroy(_rewardedAd)) _rewardedAd = null;
+        session = null;
 
         base.LoadAds();
         var request = new AdRequest();
         string requestId = NewLoadRequestId();
-        RewardedAd.Load(adsUnitID.Trim(), request,
-            (ad, error) => AdmobThreads.ActHere(() => OnRewardedLoaded(requestId, ad, error)));
+        try
+        {
+            RewardedAd.Load(adsUnitID.Trim(), request,
+                (ad, error) => AdsThread.Run(() => OnRewardedLoaded(requestId, ad, error)));
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+            if (AcceptLoadResult(requestId)) OnAdsLoadFailed(e.Message);
+        }
     }
 
     private void OnRewardedLoaded(string requestId, RewardedAd? ad, LoadAdError? error)
     {
-        if (!AcceptLoadResult(requestId))
+        if (this == null || !AcceptLoadResult(requestId))
         {
             AdmobAdRelease.Drop(ad);
             return;
@@ -57,6 +68,7 @@ public class AdmobRewardedController : AdsPlacementBase
         {
             AdsManager.Log(LogPrefix + "ad loaded with response : " + (ad.GetResponseInfo()?.ToString() ?? ""));
             _rewardedAd = ad;
+            session = new FullScreenAdSession(ad);
             OnAdsLoadAvailable();
             return;
         }
@@ -68,13 +80,13 @@ public class AdmobRewardedController : AdsPlacementBase
     public void ShowAds(string showPosition, Action? OnRewarded)
     {
         base.ShowAds(showPosition);
-        if (IsReady && IsAvailable && _rewardedAd is { } ad)
+        if (IsReady && IsAvailable && _rewardedAd is { } ad && session is { } s)
         {
-            Subscribe(ad);
-            isOnScreen = true;
+            Subscribe(ad, s);
+            s.OnScreen = true;
             // One completion per show, reused should the reward be reported again: it runs once.
             var grant = new OverlayCompletion(OnRewarded);
-            ad.Show(reward => AdmobThreads.ActHere(() => OnUserEarnedReward(reward, grant)));
+            ad.Show(reward => AdsThread.Run(() => OnUserEarnedReward(reward, grant)));
             return;
         }
         AdsManager.LogWarning(LogPrefix + "is not ready --> Load Ads");
@@ -82,43 +94,53 @@ public class AdmobRewardedController : AdsPlacementBase
         LoadAds();
     }
 
+    // Not tied to the ad's session: an earned reward is granted even if the ad closed meanwhile.
     private void OnUserEarnedReward(Reward? reward, OverlayCompletion grant)
     {
-        if (reward is null) return;
+        if (reward is null || this == null) return;
         AdsManager.Log(LogPrefix + adsUnitID + " claimed");
         grant.ShowOverlay(this);
     }
 
-    private void Subscribe(RewardedAd ad)
+    private void Subscribe(RewardedAd ad, FullScreenAdSession s)
     {
-        if (ReferenceEquals(subscribedAd, ad)) return;
-        subscribedAd = ad;
-        ad.AdClicked += OnRewardClick;
-        ad.AdPaid += OnRewardPaid;
-        ad.AdImpression += OnRewardImpression;
-        ad.AdOpened += OnRewardShowSuccess;
-        ad.AdFailedToShow += OnRewardedShowFailed;
-        ad.AdClosed += OnRewardedClosed;
+        if (s.Subscribed) return;
+        s.Subscribed = true;
+        ad.AdClicked += () => OnRewardClick(s);
+        ad.AdPaid += value => OnRewardPaid(s, value);
+        ad.AdImpression += () => OnRewardImpression(s);
+        ad.AdOpened += () => OnRewardShowSuccess(s);
+        ad.AdFailedToShow += error => OnRewardedShowFailed(s, error);
+        ad.AdClosed += () => OnRewardedClosed(s);
     }
 
-    private void OnRewardClick() => AdmobThreads.Post(OnAdsClick);
+    private bool IsLive(FullScreenAdSession s) => this != null && ReferenceEquals(session, s) && !s.Closed;
 
-    private void OnRewardPaid(AdValue value) =>
-        AdmobThreads.Post(() => AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value));
+    private void OnRewardClick(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsClick(); });
 
-    private void OnRewardImpression() => AdmobThreads.Post(OnImpression);
-
-    private void OnRewardShowSuccess() => AdmobThreads.Post(OnAdsShowSuccess);
-
-    private void OnRewardedShowFailed(AdError? error) => AdmobThreads.Post(() =>
+    private void OnRewardPaid(FullScreenAdSession s, AdValue value) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
+        if (this == null || s.PaidReported) return;
+        s.PaidReported = true;
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+    });
+
+    private void OnRewardImpression(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnImpression(); });
+
+    private void OnRewardShowSuccess(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsShowSuccess(); });
+
+    private void OnRewardedShowFailed(FullScreenAdSession s, AdError? error) => MainThreadQueue.Enqueue(() =>
+    {
+        if (!IsLive(s)) return;
+        s.OnScreen = false;
         OnAdsShowFailed(error?.Message ?? "");
     });
 
-    private void OnRewardedClosed() => AdmobThreads.Post(() =>
+    private void OnRewardedClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
     {
-        isOnScreen = false;
+        if (!IsLive(s)) return;
+        s.Closed = true;
+        s.OnScreen = false;
         OnAdsClosed();
     });
 }

@@ -6,9 +6,10 @@ namespace Quarvel.Base.Ads;
 
 /// <summary>
 /// A caller's action that runs once when the loading overlay's bar is full. The overlay drops its
-/// completion when anything interrupts it (a new Show, SetProgress or Hide), which would lose an
-/// earned reward or the action that follows a closed ad; a backstop on the owner runs it anyway
-/// one frame after the overlay's time is up. Whichever comes first runs it; the other does nothing.
+/// completion when anything interrupts it (a new Show, SetProgress or Hide), and its bar never
+/// fills while the game's clock is stopped; either would lose an earned reward or the action that
+/// follows a closed ad. A real-time backstop on the owner runs it anyway one frame after the
+/// overlay's time is up. Whichever comes first runs it; the other does nothing.
 /// </summary>
 internal sealed class OverlayCompletion
 {
@@ -32,13 +33,13 @@ internal sealed class OverlayCompletion
     public void ShowOverlay(Component owner)
     {
         UILoadingController.Show(OverlaySeconds, Run);
-        if (!done && action is not null) owner.StartCoroutine(Backstop());
+        if (!done && action is not null && owner.isActiveAndEnabled) owner.StartCoroutine(Backstop());
     }
 
     private IEnumerator Backstop()
     {
-        // Same clock as the overlay's bar, and one frame later, so the overlay's own completion comes first.
-        yield return new WaitForSeconds(OverlaySeconds);
+        // One frame after the overlay's time, so that a bar that fills in time runs it first.
+        yield return new WaitForSecondsRealtime(OverlaySeconds);
         yield return null;
         if (done) yield break;
         AdsManager.LogWarning("Loading overlay interrupted before its bar was full --> running its completion");

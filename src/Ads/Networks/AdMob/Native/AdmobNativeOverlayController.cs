@@ -36,7 +36,7 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
             AdChoicesPlacement = AdChoicesPlacement.TopRight,
             VideoOptions = new VideoOptions { StartMuted = true, CustomControlsRequested = true, ClickToExpandRequested = true },
         };
-        NativeOverlayAd.Load(adsUnitID.Trim(), request, options, (ad, error) => AdmobThreads.ActHere(() => OnLoadCompleted(requestId, ad, error)));
+        NativeOverlayAd.Load(adsUnitID.Trim(), request, options, (ad, error) => AdsThread.Run(() => OnLoadCompleted(requestId, ad, error)));
     }
 
     private void OnLoadCompleted(string requestId, NativeOverlayAd? ad, LoadAdError? error)
@@ -180,14 +180,14 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
         }
     }
 
-    private void OnNativeOverlayClick() => AdmobThreads.Post(() => { if (this != null) OnAdsClick(); });
+    private void OnNativeOverlayClick() => MainThreadQueue.Enqueue(() => { if (this != null) OnAdsClick(); });
 
     private void OnNativeOverlayPaid(AdValue value) =>
-        AdmobThreads.Post(() => { if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeOverlay, adsUnitID, value); });
+        MainThreadQueue.Enqueue(() => { if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeOverlay, adsUnitID, value); });
 
-    private void OnNativeOverlayImpression() => AdmobThreads.Post(() => { if (this != null) OnImpression(); });
+    private void OnNativeOverlayImpression() => MainThreadQueue.Enqueue(() => { if (this != null) OnImpression(); });
 
-    private void OnNativeOverlayShowSuccess() => AdmobThreads.Post(() => { if (this != null) OnAdsShowSuccess(); });
+    private void OnNativeOverlayShowSuccess() => MainThreadQueue.Enqueue(() => { if (this != null) OnAdsShowSuccess(); });
 
-    private void OnNativeOverlayClosed() => AdmobThreads.Post(() => { if (this != null) HideAds(); });
+    private void OnNativeOverlayClosed() => MainThreadQueue.Enqueue(() => { if (this != null) HideAds(); });
 }
