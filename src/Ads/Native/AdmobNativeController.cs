@@ -44,7 +44,7 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
     private float timeAutoReload;
     private bool isCLosedByHide;
     private string _loadRequestId = "";
-    private bool listening;
+    private AdsManager? listeningTo;
 
     /// <summary>Run when the ad is clicked; nothing in the game sets it.</summary>
     public Action? onClick;
@@ -70,8 +70,8 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
         int index = Math.Clamp((int)_order - 1, 0, ids.Count - 1);
         timeAutoReload = AdsManager.Instance.adsConfigs.adNativeTimeReload;
         Init(ids[index]);
-        AdsManager.Instance.OnCanShowAdsChanged += OnCanShowAdsChanged;
-        listening = true;
+        listeningTo = AdsManager.Instance;
+        listeningTo.OnCanShowAdsChanged += OnCanShowAdsChanged;
     }
 
     protected override void OnDestroy()
@@ -123,9 +123,8 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
             if (_nativeAd is not null)
             {
                 _nativeAd.AdPaid -= OnAdsPaid;
-                var ad = _nativeAd;
+                _nativeAd.Destroy();
                 _nativeAd = null;
-                ad.Destroy();
             }
             if (adLoader is not null)
             {
@@ -181,9 +180,10 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
 
     private void StopListening()
     {
-        if (!listening) return;
-        listening = false;
-        AdsManager.Instance.OnCanShowAdsChanged -= OnCanShowAdsChanged;
+        // The manager it subscribed to, not Instance, which would make a new one during teardown.
+        if (listeningTo is null) return;
+        if (listeningTo != null) listeningTo.OnCanShowAdsChanged -= OnCanShowAdsChanged;
+        listeningTo = null;
     }
 
     public void OnCanShowAdsChanged(bool isCanShowAds)
