@@ -148,6 +148,23 @@ public sealed class BikeAudioTests : IDisposable
     }
 
     [Fact]
+    public void Update_NoSpeedometerHub_SynthWaitsWhileEngineLoopFollowsRpm()
+    {
+        var rig = new BikeFxRig();
+        EngineObject.DestroyImmediate(rig.speedo.gameObject);
+        rig.gm.isThrottleforward = true;
+        rig.bike.EngineRPM = 4000f;
+        host.RunFrames(2);
+        rig.audio.rpm = 50f;
+
+        host.RunFrames(5);
+
+        Assert.Null(rig.audio.controlHub);
+        Assert.Equal(50f, rig.audio.rpm);
+        Assert.Equal(1.5f, rig.audio.engineSource!.pitch, 4);
+    }
+
+    [Fact]
     public void Start_EngineLoopStartsOneSecondLater()
     {
         var rig = new BikeFxRig();
