@@ -2,16 +2,49 @@ using Engine;
 
 namespace App;
 
-/// <summary>Starts the engine headless or in the window and runs it until asked to stop.</summary>
+/// <summary>Sets up the player's data folder, log and save data, then runs the game headless or in the window.</summary>
 public static class AppRunner
 {
     public static int Run(AppOptions options)
     {
+        DataPaths.Override(options.DataDir);
+        Directory.CreateDirectory(DataPaths.DataDirectory);
+        Log.OpenFile(DataPaths.LogFile);
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Everything a run needs after the engine has been reset: save data, content, first scene.</summary>
+    internal static void Boot(AppOptions options)
+    {
+        Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
+        GameSetup.Configure(options);
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
         using var host = HeadlessHost.Start();
-        int frames = options.Frames ?? 60;
-        var probe = new GameObject("Placeholder");
-        host.RunFrames(frames);
-        Log.Info($"Ran {Time.frameCount} frames headless ({probe.name})");
+        Boot(options);
+        int frames = options.Frames ?? 600;
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
+        Log.Info($"Headless run ended after {Time.frameCount} frames ({Time.time:F2} s of game time)");
         return 0;
+    }
+
+    private static int RunWindow(AppOptions options)
+    {
+        Log.Error("The window host is not built yet; use --headless");
+        return 2;
     }
 }

@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Preferences in one JSON file. Every write rewrites the whole file durably (see
+/// <see cref="DurableFile"/>), so a crash never leaves a half-written file. A file that does not
+/// parse is moved aside as "name.corrupt-timestamp" with a warning and the store starts empty; a
+/// failed write is logged and the value is still kept for this run.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private const int FormatVersion = 1;
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+
+    public FilePreferenceStore(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        FilePath = Path.GetFullPath(path);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int Count => values.Count;
+
+    public bool TryGet(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
+
+    public void Set(string key, PreferenceValue value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        Write();
+    }
+
+    public bool Delete(string key)
+    {
+        if (!values.Remove(key)) return false;
+        Write();
+        return true;
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Write();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: cannot read {FilePath} ({e.Message}); starting from defaults");
+            return;
+        }
+
+        try
+        {
+            Parse(bytes, values);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+
+        foreach (var entry in entries.EnumerateObject())
+        {
+            var typed = entry.Value;
+            if (typed.ValueKind != JsonValueKind.Object) throw new FormatException($"key \"{entry.Name}\" has no typed value");
+            using var members = typed.EnumerateObject();
+            if (!members.MoveNext()) throw new FormatException($"key \"{entry.Name}\" has no typed value");
+            var member = members.Current;
+            into[entry.Name] = member.Name switch
+            {
+                "int" => PreferenceValue.Of(member.Value.GetInt32()),
+                "float" => PreferenceValue.Of(ReadFloat(member.Value)),
+                "string" => PreferenceValue.Of(member.Value.GetString()),
+                _ => throw new FormatException($"key \"{entry.Name}\" has unknown type \"{member.Name}\""),
+            };
+        }
+    }
+
+    // JSON has no NaN or infinities, so those are written as text.
+    private static float ReadFloat(JsonElement element) => element.ValueKind == JsonValueKind.String
+        ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+        : element.GetSingle();
+
+    private void SetAside(string reason)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}); moved to {aside}, starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}) and could not be moved aside ({e.Message}); starting from defaults");
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            DurableFile.WriteAllBytes(FilePath, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: cannot write {FilePath} ({e.Message}); the change holds only until the game closes");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", FormatVersion);
+            json.WriteStartObject("values");
+            foreach (var (key, value) in values)
+            {
+                json.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int: json.WriteNumber("int", value.IntValue); break;
+                    case PreferenceKind.Float when float.IsFinite(value.FloatValue): json.WriteNumber("float", value.FloatValue); break;
+                    case PreferenceKind.Float: json.WriteString("float", value.FloatValue.ToString(CultureInfo.InvariantCulture)); break;
+                    default: json.WriteString("string", value.StringValue); break;
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+}

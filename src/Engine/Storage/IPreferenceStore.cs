@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>Where <see cref="Prefs"/> keeps its keys. A write is expected to be kept once it returns.</summary>
+public interface IPreferenceStore
+{
+    bool TryGet(string key, out PreferenceValue value);
+
+    void Set(string key, PreferenceValue value);
+
+    /// <returns>Whether the key was there.</returns>
+    bool Delete(string key);
+
+    void DeleteAll();
+}

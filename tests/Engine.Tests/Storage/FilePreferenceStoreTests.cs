@@ -1,0 +1,132 @@
+namespace Engine.Tests.Storage;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string PrefsFile => folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        Prefs.Reset();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Reopen_AfterWrites_ReadsEveryTypeBack()
+    {
+        Prefs.Use(new FilePreferenceStore(PrefsFile));
+        Prefs.SetInt("Coins", int.MinValue);
+        Prefs.SetFloat("Volume", 0.1f);
+        Prefs.SetFloat("Nan", float.NaN);
+        Prefs.SetFloat("Far", float.NegativeInfinity);
+        Prefs.SetString("LastClaim", "05/03/2025 14:02:11 \"quoted\"\n\u00e9\u4e2d");
+        Prefs.SetString("Empty", "");
+        Prefs.SetInt("Deleted", 1);
+        Prefs.DeleteKey("Deleted");
+
+        Prefs.Use(new FilePreferenceStore(PrefsFile));
+
+        Assert.Equal(int.MinValue, Prefs.GetInt("Coins"));
+        Assert.Equal(0.1f, Prefs.GetFloat("Volume"));
+        Assert.True(float.IsNaN(Prefs.GetFloat("Nan")));
+        Assert.Equal(float.NegativeInfinity, Prefs.GetFloat("Far"));
+        Assert.Equal("05/03/2025 14:02:11 \"quoted\"\n\u00e9\u4e2d", Prefs.GetString("LastClaim"));
+        Assert.True(Prefs.HasKey("Empty"));
+        Assert.False(Prefs.HasKey("Deleted"));
+    }
+
+    [Fact]
+    public void DeleteAll_Reopen_StartsEmpty()
+    {
+        var store = new FilePreferenceStore(PrefsFile);
+        store.Set("a", PreferenceValue.Of(1));
+        store.DeleteAll();
+
+        Assert.Equal(0, new FilePreferenceStore(PrefsFile).Count);
+    }
+
+    [Fact]
+    public void Construct_MissingFolder_CreatedOnFirstWrite()
+    {
+        string nested = folder.File("deep/er/prefs.json");
+
+        new FilePreferenceStore(nested).Set("a", PreferenceValue.Of("x"));
+
+        Assert.True(new FilePreferenceStore(nested).TryGet("a", out var value));
+        Assert.Equal("x", value.StringValue);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":15")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":\"15\"}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":1.5}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"bool\":true}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"Coins\":15}}")]
+    [InlineData("\u0000\u0000\u0000\u0000")]
+    public void Construct_CorruptFile_SetsItAsideAndStartsEmpty(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var log = Log.Capture();
+
+        var store = new FilePreferenceStore(PrefsFile);
+
+        Assert.Equal(0, store.Count);
+        Assert.False(File.Exists(PrefsFile));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("corrupt") && m.Contains(aside));
+
+        store.Set("Coins", PreferenceValue.Of(3));
+        Assert.Equal(3, new FilePreferenceStore(PrefsFile).TryGet("Coins", out var coins) ? coins.IntValue : -1);
+    }
+
+    [Fact]
+    public void Construct_TwoCorruptFilesInOneSecond_KeepsBoth()
+    {
+        File.WriteAllText(PrefsFile, "{");
+        _ = new FilePreferenceStore(PrefsFile);
+        File.WriteAllText(PrefsFile, "[");
+        _ = new FilePreferenceStore(PrefsFile);
+
+        var contents = Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["[", "{"], contents);
+    }
+
+    [Fact]
+    public void Writer_KilledMidLoop_FileAlwaysHoldsOldOrNewValue()
+    {
+        var random = new Random(12345);
+        int confirmed = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            using var writer = PrefsWriter.Start(PrefsFile);
+            int wanted = confirmed + 1 + random.Next(1, 25);
+            int last = confirmed;
+            string? line;
+            while (last < wanted && (line = writer.StandardOutput.ReadLine()) is not null) last = Parse(line) ?? last;
+            writer.Kill(entireProcessTree: true);
+            // Lines already printed when the kill landed.
+            while ((line = writer.StandardOutput.ReadLine()) is not null) last = Parse(line) ?? last;
+            writer.WaitForExit();
+            Assert.True(last > confirmed, $"the writer made no progress: {writer.StandardError.ReadToEnd()}");
+
+            using var log = Log.Capture();
+            var store = new FilePreferenceStore(PrefsFile);
+            Assert.Empty(log.Messages(LogLevel.Warning));
+            Assert.True(store.TryGet(PrefsWriter.Key, out var value));
+            int? counter = PrefsWriter.CounterOf(value.StringValue);
+            Assert.NotNull(counter);
+            Assert.InRange(counter.Value, last, last + 1);
+            confirmed = counter.Value;
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    private static int? Parse(string line) =>
+        line.StartsWith('v') && line.EndsWith(';') && int.TryParse(line.AsSpan(1, line.Length - 2), out int value) ? value : null;
+}
