@@ -12,6 +12,9 @@ public static class FrameLoop
     /// <summary>The physics layer's step, run after every FixedUpdate of a step.</summary>
     public static Action<float>? PhysicsStep { get; set; }
 
+    /// <summary>Once a frame after the frame's physics steps (none or several); the physics layer draws bodies between steps here.</summary>
+    public static event Action? AfterPhysicsSteps;
+
     /// <summary>Per-frame services (tweens, camera shake) run after LateUpdate, given scaled and real seconds.</summary>
     public static event Action<float, float>? AfterLateUpdate;
 
@@ -59,6 +62,7 @@ public static class FrameLoop
             Time.inFixedTimeStep = false;
             Routines.RunAfterFixedStep();
         }
+        AfterPhysicsSteps?.Invoke();
 
         Time.frameTime += delta;
         Time.time = Time.frameTime;

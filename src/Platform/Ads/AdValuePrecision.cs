@@ -1,0 +1,10 @@
+namespace Platform.Ads;
+
+/// <summary>How exact a paid value is.</summary>
+public enum AdValuePrecision
+{
+    Unknown,
+    Estimated,
+    PublisherProvided,
+    Precise,
+}

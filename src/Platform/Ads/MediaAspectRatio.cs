@@ -1,0 +1,9 @@
+namespace Platform.Ads;
+
+public enum MediaAspectRatio
+{
+    Any,
+    Landscape,
+    Portrait,
+    Square,
+}

@@ -1,0 +1,9 @@
+namespace Platform.Ads;
+
+public enum NativeTemplateFontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    Monospace,
+}
