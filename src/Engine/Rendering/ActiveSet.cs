@@ -1,0 +1,23 @@
+namespace Engine.Rendering;
+
+/// <summary>The enabled components of one kind, in the order they were enabled; drawing and audio walk it.</summary>
+internal sealed class ActiveSet<T> where T : Component
+{
+    private readonly List<T> items = [];
+
+    public void Add(T item)
+    {
+        if (!items.Contains(item)) items.Add(item);
+    }
+
+    public void Remove(T item) => items.Remove(item);
+
+    /// <summary>Live members; entries of a reset or destroyed world drop out here.</summary>
+    public List<T> Snapshot()
+    {
+        items.RemoveAll(i => i.IsDestroyed);
+        return [.. items.Where(i => i.isActiveAndEnabled)];
+    }
+
+    public void Clear() => items.Clear();
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A renderer's mesh as last lit: world-space (raylib) vertices with shaded colours. Kept until
+/// the mesh, the transform, the material or the light change, so still scenery costs a copy.
+/// </summary>
+public sealed class LitMeshCache
+{
+    private Mesh? mesh;
+    private int meshVersion = -1;
+    private Matrix4x4 world;
+    private Color color;
+    private Vector2 uvScale, uvOffset;
+    private bool lit;
+    private LightingSetup lighting;
+
+    public int vertexCount { get; private set; }
+    internal float[] positions = [];
+    internal float[] texcoords = [];
+    internal byte[] colors = [];
+
+    internal bool Matches(in DrawItem item, LightingSetup setup) =>
+        ReferenceEquals(mesh, item.mesh) && meshVersion == item.mesh.version && world == item.world
+        && color == item.material.color && uvScale == item.material.mainTextureScale
+        && uvOffset == item.material.mainTextureOffset && lit == item.material.lit && lighting == setup;
+
+    internal void Rebuild(in DrawItem item, LightingSetup setup)
+    {
+        mesh = item.mesh;
+        meshVersion = item.mesh.version;
+        world = item.world;
+        color = item.material.color;
+        uvScale = item.material.mainTextureScale;
+        uvOffset = item.material.mainTextureOffset;
+        lit = item.material.lit;
+        lighting = setup;
+
+        var tris = mesh.triangles;
+        var verts = mesh.vertices;
+        var norms = mesh.normals;
+        var uvs = mesh.uv;
+        var cols = mesh.colors32;
+        vertexCount = tris.Length;
+        if (positions.Length < vertexCount * 3)
+        {
+            positions = new float[vertexCount * 3];
+            texcoords = new float[vertexCount * 2];
+            colors = new byte[vertexCount * 4];
+        }
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var albedo = new Vector3(color.r, color.g, color.b);
+        bool hasNormals = norms.Length == verts.Length, hasUv = uvs.Length == verts.Length, hasColors = cols.Length == verts.Length;
+        // Shade each source vertex once, then expand the triangles.
+        var shaded = new Vector3[verts.Length];
+        var placed = new Vector3[verts.Length];
+        for (int i = 0; i < verts.Length; i++)
+        {
+            placed[i] = RaylibSpace.FromEngine(Vector3.Transform(verts[i], world));
+            Vector3 a = hasColors ? albedo * new Vector3(cols[i].r, cols[i].g, cols[i].b) / 255f : albedo;
+            if (!lit) { shaded[i] = a; continue; }
+            Vector3 n = hasNormals ? Vector3.TransformNormal(norms[i], normalMatrix) : Vector3.UnitY;
+            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+            shaded[i] = setup.Shade(n, a);
+        }
+        for (int k = 0; k < tris.Length; k++)
+        {
+            int i = tris[k];
+            Vector3 p = placed[i];
+            positions[k * 3] = p.X;
+            positions[k * 3 + 1] = p.Y;
+            positions[k * 3 + 2] = p.Z;
+            Vector2 uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
+            texcoords[k * 2] = uv.X;
+            // Engine textures have row 0 at the top as raylib does; v grows upward in meshes.
+            texcoords[k * 2 + 1] = 1f - uv.Y;
+            Vector3 c = shaded[i];
+            colors[k * 4] = Color.ToByte(c.X);
+            colors[k * 4 + 1] = Color.ToByte(c.Y);
+            colors[k * 4 + 2] = Color.ToByte(c.Z);
+            float alpha = hasColors ? cols[i].a / 255f * color.a : color.a;
+            colors[k * 4 + 3] = Color.ToByte(alpha);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// The root of a UI tree. Its rectangle covers the screen, divided by the scale factor (which a
+/// <see cref="CanvasScaler"/> sets), so the UI's world space is screen pixels from the lower-left
+/// corner. Overlay canvases draw over every camera; camera canvases draw with their camera in the
+/// stack order. Higher <see cref="sortingOrder"/> draws later and takes taps first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> Active = [];
+    private float scale = 1f;
+
+    static Canvas() => Input.EnsureHooked();
+
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public Camera? worldCamera { get; set; }
+    public int sortingOrder { get; set; }
+    public float planeDistance { get; set; } = 100f;
+
+    /// <summary>Canvas units to screen pixels.</summary>
+    public float scaleFactor
+    {
+        get => scale;
+        set => scale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    public bool isRootCanvas => GetComponentInParentCanvas() is null;
+
+    /// <summary>Enabled root canvases, lowest sorting order first.</summary>
+    public static IReadOnlyList<Canvas> RootCanvases()
+    {
+        Active.RemoveAll(c => c.IsDestroyed);
+        return [.. Active.Where(c => c.isActiveAndEnabled && c.isRootCanvas).OrderBy(c => c.sortingOrder)];
+    }
+
+    /// <summary>Sizes every root canvas to the screen and runs the layout; the frame does it before input and drawing.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        foreach (var canvas in RootCanvases())
+        {
+            canvas.FitScreen();
+            LayoutRebuilder.Rebuild(canvas.rectTransform!);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!Active.Contains(this)) Active.Add(this);
+        FitScreen();
+    }
+
+    protected override void OnDisable() => Active.Remove(this);
+
+    internal void FitScreen()
+    {
+        if (!isRootCanvas || rectTransform is not { } rt) return;
+        GetComponent<CanvasScaler>()?.Apply(this);
+        Vector2 screen = DisplaySize.Current;
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = screen / scale;
+        rt.localScale = new Vector3(scale, scale, 1f);
+        rt.localRotation = Quaternion.Identity;
+        rt.localPosition = new Vector3(screen * 0.5f, 0f);
+    }
+
+    private Canvas? GetComponentInParentCanvas()
+    {
+        for (var t = transform.parent; t is not null; t = t.parent)
+            if (t.GetComponent<Canvas>() is { } c && c.isActiveAndEnabled) return c;
+        return null;
+    }
+
+    internal static void ResetAll() => Active.Clear();
+}

@@ -1,0 +1,28 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Runs the layout of a UI tree from the top: on each rectangle first the aspect fitter, the
+/// content size fitter and then the layout group (horizontal sizes and places, then vertical),
+/// then its children. Sizes asked of children are worked out from their content when asked.
+/// </summary>
+public static class LayoutRebuilder
+{
+    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root);
+
+    public static void MarkLayoutForRebuild(RectTransform root) { }
+
+    internal static void Rebuild(RectTransform node)
+    {
+        if (!node.gameObject.activeInHierarchy) return;
+        node.Sync();
+        foreach (var f in node.GetComponents<AspectRatioFitter>()) f.Apply();
+        var fitter = node.GetComponent<ContentSizeFitter>() is { enabled: true } csf ? csf : null;
+        var group = node.GetComponent<HorizontalOrVerticalLayoutGroup>() is { enabled: true } g ? g : null;
+        fitter?.SetLayoutHorizontal();
+        group?.SetLayoutHorizontal();
+        fitter?.SetLayoutVertical();
+        group?.SetLayoutVertical();
+        foreach (var child in node)
+            if (child is RectTransform r) Rebuild(r);
+    }
+}
