@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Level;
+using Game.Triggers;
 
 namespace Game.Bike;
 

@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Quarvel.Base.Ads;
+
+/// <summary>
+/// Where an SDK callback runs its effect. The SDK is told to raise its ad events on the main
+/// thread, but before consent allows that (or if the SDK ignores it) they arrive on its own
+/// thread; effects then go through the main-thread queue instead of touching the scene there.
+/// </summary>
+internal static class AdsThread
+{
+    private static int mainThreadId = -1;
+
+    /// <summary>Called from a component's wake-up, which always runs on the main thread.</summary>
+    public static void CaptureMain() => mainThreadId = Environment.CurrentManagedThreadId;
+
+    public static bool OnMain => mainThreadId == -1 || Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>Runs at once on the main thread, else queues it for the main thread's next frame.</summary>
+    public static void Run(Action effect)
+    {
+        if (OnMain) effect();
+        else MainThreadQueue.Enqueue(effect);
+    }
+}

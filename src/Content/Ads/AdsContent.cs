@@ -1,0 +1,45 @@
+using System.Reflection;
+using Engine;
+using Quarvel.Base.Ads;
+
+namespace Content.Ads;
+
+/// <summary>
+/// Registers the app's ads content with the built-in resources: the settings asset and the
+/// template of the ads manager's object (the facade with the AdMob network as its child). The
+/// app and the tests call it at start.
+/// </summary>
+public static class AdsContent
+{
+    /// <summary>The settings file as it is embedded in this assembly.</summary>
+    public const string EmbeddedName = "Content.Ads.AdsSettingsAsset.json";
+
+    public const string ManagerTemplate = "Ads/AdsManager";
+
+    public static void Register()
+    {
+        Resources.RegisterFactory(AdsSettings.FileName, LoadBuiltIn);
+        Resources.RegisterTemplate(ManagerTemplate, BuildManager);
+    }
+
+    /// <summary>The facade's object: the facade, and its one network on a child object.</summary>
+    public static void BuildManager(GameObject root)
+    {
+        root.AddComponent<AdsManager>();
+        var network = new GameObject(nameof(AdmobNetworkController));
+        network.transform.SetParent(root.transform, false);
+        network.AddComponent<AdmobNetworkController>().networkType = AdsNetworks.Admob;
+    }
+
+    /// <summary>A fresh copy of the built-in settings, or null (with an error line) when the file is missing or invalid.</summary>
+    public static AdsSettings? LoadBuiltIn()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(EmbeddedName);
+        if (stream is null)
+        {
+            Log.Error($"{AdsSettings.FileName}: {EmbeddedName} is not built into the app");
+            return null;
+        }
+        return AdsSettingsFile.Read(stream, EmbeddedName);
+    }
+}

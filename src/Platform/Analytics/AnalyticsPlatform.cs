@@ -1,0 +1,44 @@
+namespace Platform.Analytics;
+
+/// <summary>
+/// The analytics and remote-configuration SDK as the app sees it: the app object with its
+/// dependency check, event logging, remote configuration and the main-thread continuation.
+/// <see cref="Current"/> is what the managers use; the host sets it at start-up.
+/// </summary>
+public sealed class AnalyticsPlatform
+{
+    public AnalyticsPlatform(IAnalyticsApp app, IAnalytics analytics, IRemoteConfig remoteConfig, IMainThreadContinuation continuation)
+    {
+        App = app;
+        Analytics = analytics;
+        RemoteConfig = remoteConfig;
+        Continuation = continuation;
+    }
+
+    /// <summary>Until the host chooses, nothing leaves memory.</summary>
+    public static AnalyticsPlatform Current { get; set; } = InMemory();
+
+    public IAnalyticsApp App { get; }
+    public IAnalytics Analytics { get; }
+    public IRemoteConfig RemoteConfig { get; }
+    public IMainThreadContinuation Continuation { get; }
+
+    /// <summary>Scripted parts that act at once; tests reach them through the properties' concrete types.</summary>
+    public static AnalyticsPlatform InMemory() =>
+        new(new ScriptedAnalyticsApp(), new MemoryAnalytics(), new ScriptedRemoteConfig(), new ScriptedContinuation());
+
+    /// <summary>
+    /// The local backend: events in <see cref="AnalyticsEventFile.FileName"/> of <paramref name="dataFolder"/>,
+    /// remote values from <paramref name="remoteConfigFile"/> when given, else from the data folder's
+    /// <see cref="RemoteConfigFile.DefaultFileName"/>; SDK tasks end on other threads.
+    /// </summary>
+    public static AnalyticsPlatform LocalFiles(string dataFolder, string? remoteConfigFile = null, TimeSpan? fetchDelay = null)
+    {
+        var remote = remoteConfigFile is null
+            ? new RemoteConfigFile(Path.Combine(dataFolder, RemoteConfigFile.DefaultFileName), createIfMissing: true, fetchDelay ?? DefaultFetchDelay)
+            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay);
+        return new(new LocalAnalyticsApp(), new AnalyticsEventFile(Path.Combine(dataFolder, AnalyticsEventFile.FileName)), remote, new QueuedContinuation());
+    }
+
+    public static readonly TimeSpan DefaultFetchDelay = TimeSpan.FromSeconds(0.3);
+}

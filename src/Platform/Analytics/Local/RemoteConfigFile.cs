@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Platform.Analytics;
+
+/// <summary>
+/// The local remote-configuration backend: each fetch reads the file after the configured delay,
+/// on another thread, and ends with the outcome the file asks for. The default file of the data
+/// folder is written from a template when it does not exist yet, so a developer finds it to edit;
+/// a file named on the command line must exist, else the fetch fails.
+/// </summary>
+public sealed class RemoteConfigFile : RemoteConfigStore
+{
+    public const string DefaultFileName = "remote-config.json";
+
+    private readonly TimeSpan delay;
+    private readonly bool createIfMissing;
+
+    public RemoteConfigFile(string path, bool createIfMissing, TimeSpan delay)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        this.createIfMissing = createIfMissing;
+        this.delay = delay;
+    }
+
+    public string Path { get; }
+
+    protected override Task FetchCore() => Task.Run(async () =>
+    {
+        var document = Read();
+        await Task.Delay(document.Delay ?? delay).ConfigureAwait(false);
+        if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
+            Log.Warning($"Remote config fetch fails: {document.Failure}");
+        EndFetch(document.Outcome, document.Values, document.Failure);
+    });
+
+    private RemoteConfigDocument Read()
+    {
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                if (!createIfMissing) return RemoteConfigDocument.Failed($"{Path} does not exist");
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+                File.WriteAllText(Path, RemoteConfigDocument.Template);
+                Log.Info($"Remote config file created at {Path}; edit it to change remote values");
+            }
+            return RemoteConfigDocument.Parse(File.ReadAllText(Path), Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return RemoteConfigDocument.Failed($"{Path} cannot be read: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Platform.Analytics;
+
+/// <summary>A main-thread continuation for tests; <see cref="Mode"/> chooses how, and whether well, it delivers.</summary>
+public sealed class ScriptedContinuation : IMainThreadContinuation
+{
+    private readonly QueuedContinuation queued = new();
+
+    public ContinuationMode Mode { get; set; } = ContinuationMode.Inline;
+
+    public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation)
+    {
+        switch (Mode)
+        {
+            case ContinuationMode.Queued: queued.ContinueWithOnMainThread(task, continuation); break;
+            case ContinuationMode.NoTask: continuation(null); break;
+            case ContinuationMode.Early: continuation(task); break;
+            default:
+                if (task is null || task.IsCompleted) continuation(task);
+                else task.ContinueWith(t => continuation(t), TaskContinuationOptions.ExecuteSynchronously);
+                break;
+        }
+    }
+
+    public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation)
+    {
+        switch (Mode)
+        {
+            case ContinuationMode.Queued: queued.ContinueWithOnMainThread(task, continuation); break;
+            case ContinuationMode.NoTask: continuation(null); break;
+            case ContinuationMode.Early: continuation(task); break;
+            default:
+                if (task is null || task.IsCompleted) continuation(task);
+                else task.ContinueWith(t => continuation(t), TaskContinuationOptions.ExecuteSynchronously);
+                break;
+        }
+    }
+}
