@@ -7,6 +7,7 @@ public static class Program
     {
         ["frameloop"] = FrameLoopBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static int Main(string[] args)

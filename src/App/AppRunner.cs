@@ -44,7 +44,13 @@ public static class AppRunner
 
     private static int RunWindow(AppOptions options)
     {
-        Log.Error("The window host is not built yet; use --headless");
-        return 2;
+        if (!RaylibHost.DisplayAvailable)
+        {
+            Log.Error("No display to open the window on; use --headless or run under xvfb-run");
+            return 2;
+        }
+        using var host = RaylibHost.Open();
+        Boot(options);
+        return host.Run(options.Frames, options.Screenshot);
     }
 }

@@ -9,7 +9,7 @@ internal static class GameSetup
 
     public static void Configure(AppOptions options)
     {
-        SceneManager.Register(PlaceholderScene, 0, _ => new GameObject("Placeholder"));
+        SceneManager.Register(PlaceholderScene, 0, _ => Engine.Rendering.PlaceholderScene.Build());
         SceneManager.LoadSceneNow(PlaceholderScene);
     }
 }

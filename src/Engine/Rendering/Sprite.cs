@@ -21,6 +21,13 @@ public sealed class Sprite
 
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot) => new(texture, rect, pivot) { name = texture.name };
 
+    /// <summary>A sprite whose edges (left, bottom, right, top, in pixels) stay unstretched in sliced images.</summary>
+    public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, Vector4 border) =>
+        new(texture, rect, pivot) { name = texture.name, border = border };
+
+    /// <summary>Unstretched edges for sliced drawing: left, bottom, right, top in pixels.</summary>
+    public Vector4 border { get; private init; }
+
     public static Sprite Create(Texture texture) => Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
 
     /// <summary>The rectangle as texture fractions (u0, v0, u1, v1).</summary>

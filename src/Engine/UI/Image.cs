@@ -50,6 +50,11 @@ public class Image : Graphic
         vh.Clear();
         Rect r = DrawRect();
         Vector4 uv = activeSprite?.uv ?? new Vector4(0, 0, 1, 1);
+        if (type == Type.Sliced && activeSprite is { border: var b } && b != Vector4.Zero)
+        {
+            AddSliced(vh, r, uv, b);
+            return;
+        }
         if (type != Type.Filled || fill >= 1f)
         {
             AddQuad(vh, r, color, uv);
@@ -76,6 +81,25 @@ public class Image : Graphic
                 AddRadial(vh, r, uv);
                 break;
         }
+    }
+
+    // Nine quads: corners keep their pixel size, edges stretch one way, the middle both.
+    private void AddSliced(VertexHelper vh, Rect r, Vector4 uv, Vector4 border)
+    {
+        var s = activeSprite!;
+        float scale = MathF.Min(1f, MathF.Min(r.width / MathF.Max(1f, border.X + border.Z), r.height / MathF.Max(1f, border.Y + border.W)));
+        float[] xs = [r.xMin, r.xMin + border.X * scale, r.xMax - border.Z * scale, r.xMax];
+        float[] ys = [r.yMin, r.yMin + border.Y * scale, r.yMax - border.W * scale, r.yMax];
+        float du = (uv.Z - uv.X) / s.rect.width, dv = (uv.W - uv.Y) / s.rect.height;
+        float[] us = [uv.X, uv.X + border.X * du, uv.Z - border.Z * du, uv.Z];
+        float[] vs = [uv.W, uv.W - border.Y * dv, uv.Y + border.W * dv, uv.Y]; // bottom to top
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                var cell = Rect.MinMaxRect(xs[i], ys[j], xs[i + 1], ys[j + 1]);
+                if (cell.width <= 0f || cell.height <= 0f) continue;
+                AddQuad(vh, cell, color, new Vector4(us[i], vs[j + 1], us[i + 1], vs[j]));
+            }
     }
 
     private Rect DrawRect()

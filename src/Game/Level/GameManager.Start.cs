@@ -4,7 +4,6 @@ using Engine;
 using Engine.Audio;
 using Game.Menu;
 using Game.Save;
-using Quarvel.Base.Ads;
 
 namespace Game.Level;
 
@@ -28,16 +27,18 @@ public partial class GameManager
         SceneManager.sceneLoaded -= OnSceneLoaded;
     }
 
-    // The ads camera draws the gameplay cameras over its own, in this order.
+    // The ads camera draws the gameplay cameras over its own, in this order. The facade has no
+    // ads camera yet; until it does the gameplay cameras draw as their own base.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        var ads = AdsManager.Instance.adsCamera;
-        if (ads is null) return;
+        if (AdsCamera is not { } ads) return;
         ads.cameraStack.Clear();
         if (mainCamera?.aroundCamera is { } around) ads.cameraStack.Add(around);
         if (mainCamera?.backCamera is { } back) ads.cameraStack.Add(back);
         if (gamePlayCamUI is not null) ads.cameraStack.Add(gamePlayCamUI);
     }
+
+    private static Engine.Rendering.Camera? AdsCamera => null;
 
     protected override void Start()
     {

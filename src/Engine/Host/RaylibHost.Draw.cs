@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine;
+
+public sealed partial class RaylibHost
+{
+    private readonly GeometryBatch batch = new();
+    private readonly UIDrawList uiList = new();
+
+    /// <summary>Counts of the last frame, for the benchmark and the log.</summary>
+    public int lastDrawCalls { get; private set; }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        lastDrawCalls = 0;
+        var order = Camera.RenderOrder();
+        if (order.Count == 0) DrawSky(null);
+        var lighting = Light.CurrentSetup();
+        foreach (var (camera, isBase) in order)
+        {
+            if (camera.targetTexture is not null) continue;
+            if (isBase) ClearFor(camera);
+            else ClearDepth();
+            DrawWorld(camera, lighting);
+            DrawUI(camera);
+        }
+        DrawUI(null);
+        TakeScreenshotIfDue();
+        Raylib.EndDrawing();
+    }
+
+    private void ClearFor(Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox: DrawSky(camera); break;
+            case CameraClearFlags.SolidColor: Raylib.ClearBackground(ToRl(camera.backgroundColor)); break;
+            case CameraClearFlags.Depth: ClearDepth(); break;
+        }
+    }
+
+    // The sky: the scene's sky colour at the horizon deepening upward.
+    private static void DrawSky(Camera? camera)
+    {
+        Color horizon = RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyColor;
+        Color top = RenderSettings.skyColor * 0.78f;
+        top.a = 1f;
+        Raylib.ClearBackground(ToRl(horizon));
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleGradientV(0, 0, w, (int)(h * 0.62f), ToRl(top), ToRl(horizon));
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private unsafe void DrawWorld(Camera camera, LightingSetup lighting)
+    {
+        var items = MeshRenderer.Collect(camera.cullingMask);
+        Vector3 pos = camera.transform.position;
+        batch.Build(items, lighting, pos);
+        var view = new Camera3D
+        {
+            Position = RaylibSpace.FromEngine(pos),
+            Target = RaylibSpace.FromEngine(pos + camera.transform.forward),
+            Up = RaylibSpace.FromEngine(camera.transform.up),
+            FovY = camera.fieldOfView,
+            Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
+        Raylib.BeginMode3D(view);
+        Vector3 eye = view.Position;
+        Raylib.SetShaderValue(worldShader, locViewPos, &eye, ShaderUniformDataType.Vec3);
+        Vector4 fog = (Vector4)RenderSettings.fogColor;
+        Raylib.SetShaderValue(worldShader, locFogColor, &fog, ShaderUniformDataType.Vec4);
+        Vector2 range = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
+        Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
+        int slot = 0;
+        foreach (var b in batch.opaqueBuckets) DrawBucket(slot++, b);
+        Rlgl.DisableDepthMask();
+        foreach (var b in batch.transparentBuckets) DrawBucket(slot++, b);
+        Rlgl.EnableDepthMask();
+        DrawEffects(camera);
+        lastDrawCalls += slot;
+        Raylib.EndMode3D();
+    }
+
+    private void DrawUI(Camera? camera)
+    {
+        uiList.Build(camera);
+        if (uiList.batches.Count == 0) return;
+        float h = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var verts = uiList.vertices;
+        foreach (var b in uiList.batches)
+        {
+            if (b.clip is { } clip) Raylib.BeginScissorMode((int)clip.x, (int)(h - clip.yMax), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+            BindForQuads(TextureFor(b.texture).Id);
+            // The batch keeps its texture only while the mode stays quads, so each triangle
+            // goes as a quad with its last corner twice.
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = b.first; i + 2 < b.first + b.count; i += 3)
+            {
+                UIVertex2D(verts[i], h);
+                UIVertex2D(verts[i + 1], h);
+                UIVertex2D(verts[i + 2], h);
+                UIVertex2D(verts[i + 2], h);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (b.clip is not null) Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void UIVertex2D(in UIVertex v, float screenHeight)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
+        Rlgl.Vertex2f(v.position.X, screenHeight - v.position.Y);
+    }
+
+    // A change of batch mode resets the batch's texture, so settle the mode before binding.
+    private static void BindForQuads(uint textureId)
+    {
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.End();
+        Rlgl.SetTexture(textureId);
+    }
+
+    private static RlColor ToRl(Color c) => new(Color.ToByte(c.r), Color.ToByte(c.g), Color.ToByte(c.b), Color.ToByte(c.a));
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine;
+
+public sealed partial class RaylibHost
+{
+    private Shader worldShader;
+    private Raylib_cs.Material worldMaterial;
+    private int locViewPos, locFogColor, locFogRange;
+    private readonly List<(Raylib_cs.Mesh mesh, int capacity)> dynamicMeshes = [];
+    private readonly Dictionary<int, (RlTexture texture, int version, int width, int height)> textures = [];
+
+    private void LoadRenderResources()
+    {
+        worldShader = Raylib.LoadShaderFromMemory(WorldVertexShader, WorldFragmentShader);
+        locViewPos = Raylib.GetShaderLocation(worldShader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(worldShader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(worldShader, "fogRange");
+        worldMaterial = Raylib.LoadMaterialDefault();
+        worldMaterial.Shader = worldShader;
+    }
+
+    private void UnloadRenderResources()
+    {
+        foreach (var (mesh, _) in dynamicMeshes) Raylib.UnloadMesh(mesh);
+        dynamicMeshes.Clear();
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
+        textures.Clear();
+        Raylib.UnloadShader(worldShader);
+    }
+
+    /// <summary>The GPU copy of an engine texture, uploaded again when its pixels change.</summary>
+    private unsafe RlTexture TextureFor(Texture? texture)
+    {
+        if (texture is null) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (textures.TryGetValue(texture.id, out var cached) && cached.version == texture.version) return cached.texture;
+        var pixels = texture.GetPixels32();
+        fixed (Color32* p = pixels)
+        {
+            if (textures.TryGetValue(texture.id, out cached) && cached.width == texture.width && cached.height == texture.height)
+            {
+                Raylib.UpdateTexture(cached.texture, p);
+                textures[texture.id] = cached with { version = texture.version };
+                return cached.texture;
+            }
+            if (cached.texture.Id != 0) Raylib.UnloadTexture(cached.texture);
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RlTexture uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(uploaded, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(uploaded, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+            textures[texture.id] = (uploaded, texture.version, texture.width, texture.height);
+            return uploaded;
+        }
+    }
+
+    /// <summary>Draws one bucket through a reusable GPU mesh: one upload and one draw call.</summary>
+    private unsafe void DrawBucket(int slot, GeometryBucket bucket)
+    {
+        int count = bucket.vertexCount;
+        if (count == 0) return;
+        while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0));
+        var (mesh, capacity) = dynamicMeshes[slot];
+        if (capacity < count)
+        {
+            if (capacity > 0) Raylib.UnloadMesh(mesh);
+            int size = Math.Max(4096, count + count / 2);
+            mesh = new Raylib_cs.Mesh(size, size / 3);
+            mesh.AllocVertices();
+            mesh.AllocTexCoords();
+            mesh.AllocColors();
+            Raylib.UploadMesh(ref mesh, true);
+            capacity = size;
+        }
+        fixed (float* p = bucket.positions) Raylib.UpdateMeshBuffer(mesh, 0, p, count * 3 * sizeof(float), 0);
+        fixed (float* t = bucket.texcoords) Raylib.UpdateMeshBuffer(mesh, 1, t, count * 2 * sizeof(float), 0);
+        fixed (byte* c = bucket.colors) Raylib.UpdateMeshBuffer(mesh, 3, c, count * 4, 0);
+        mesh.VertexCount = count;
+        mesh.TriangleCount = count / 3;
+        dynamicMeshes[slot] = (mesh, capacity);
+        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>What the window host opens.</summary>
+public sealed record RaylibHostOptions(int Width = 1280, int Height = 720, string Title = "Moto Stunt", bool VSync = true, int TargetFps = 60, bool Msaa = true);
+
+/// <summary>
+/// The window host: a resizable raylib window that runs the engine's frame loop on the real
+/// clock, feeds it the keyboard and mouse, draws every camera in stack order with the UI over
+/// them, and plays sound through the device when there is one. All of it on the thread that
+/// opened the window, which owns the GL context.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions options;
+    private string? screenshotPath;
+    private int screenshotFrame = -1;
+    private int frameIndex;
+    private bool screenshotTaken;
+    private bool closed;
+
+    private RaylibHost(RaylibHostOptions options) => this.options = options;
+
+    /// <summary>True when a window can be opened here: a display is set.</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Resets the engine (as every host start does), opens the window and the audio device.
+    /// Throws when there is no display, since opening a window there would crash the process.
+    /// </summary>
+    public static RaylibHost Open(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (or run under xvfb-run) to open the window");
+        // The headless host's start is the engine's reset and the services' start hook.
+        HeadlessHost.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        var host = new RaylibHost(options);
+        ReportSize();
+        DisplaySize.size = () => new Vector2(Screen.width, Screen.height);
+        host.LoadRenderResources();
+        if (RaylibAudioBackend.TryOpen() is { } audio) AudioSystem.Install(audio);
+        Log.Info($"Window {options.Width}x{options.Height} open; GL renderer ready");
+        return host;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> frames
+    /// have run; with <paramref name="screenshot"/> the last frame is saved there as a PNG.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshot = null)
+    {
+        screenshotPath = screenshot;
+        if (screenshot is not null) screenshotFrame = Math.Max(1, frames ?? 1);
+        int limit = screenshot is not null ? screenshotFrame : frames ?? int.MaxValue;
+        frameIndex = 0;
+        FrameLoop.Render = DrawFrame;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested && frameIndex < limit)
+            {
+                ReportSize();
+                PollInput();
+                frameIndex++;
+                // With a screenshot to take, frames advance at the nominal rate so the picture is repeatable.
+                float dt = screenshot is not null ? 1f / options.TargetFps : Raylib.GetFrameTime();
+                FrameLoop.RunFrame(dt);
+            }
+        }
+        finally { FrameLoop.Render = null; }
+        if (screenshotPath is not null && !screenshotTaken)
+        {
+            Log.Error($"No frame was drawn; screenshot {screenshotPath} not written");
+            return 1;
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        UnloadRenderResources();
+        AudioSystem.Install(new SilentAudioBackend());
+        Raylib.CloseWindow();
+    }
+
+    private static void ReportSize() => Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void TakeScreenshotIfDue()
+    {
+        if (screenshotPath is null || frameIndex != screenshotFrame || screenshotTaken) return;
+        Image image = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(screenshotPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        screenshotTaken = ok;
+        if (ok) Log.Info($"Screenshot {full} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}) after {frameIndex} frames");
+        else Log.Error($"Screenshot {full} could not be written");
+    }
+}
