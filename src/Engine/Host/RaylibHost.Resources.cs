@@ -10,8 +10,30 @@ public sealed partial class RaylibHost
     private Shader worldShader;
     private Raylib_cs.Material worldMaterial;
     private int locViewPos, locFogColor, locFogRange;
-    private readonly List<(Raylib_cs.Mesh mesh, int capacity)> dynamicMeshes = [];
+    private readonly List<(Raylib_cs.Mesh mesh, int capacity, GeometryBucket? bucket, int version)> dynamicMeshes = [];
     private readonly Dictionary<int, (RlTexture texture, int version, int width, int height)> textures = [];
+
+    private readonly Dictionary<int, RenderTexture2D> renderTargets = [];
+
+    private RenderTexture2D RenderTargetFor(RenderTexture target)
+    {
+        if (renderTargets.TryGetValue(target.id, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(target.width, target.height);
+        renderTargets[target.id] = rt;
+        return rt;
+    }
+
+    private static unsafe void ReadBack(RenderTexture2D rt, RenderTexture target)
+    {
+        Image image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Color* px = Raylib.LoadImageColors(image);
+        var pixels = new Color32[target.width * target.height];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(px[i].R, px[i].G, px[i].B, px[i].A);
+        Raylib.UnloadImageColors(px);
+        Raylib.UnloadImage(image);
+        target.Write(pixels);
+    }
 
     private void LoadRenderResources()
     {
@@ -25,10 +47,12 @@ public sealed partial class RaylibHost
 
     private void UnloadRenderResources()
     {
-        foreach (var (mesh, _) in dynamicMeshes) Raylib.UnloadMesh(mesh);
+        foreach (var d in dynamicMeshes) if (d.capacity > 0) Raylib.UnloadMesh(d.mesh);
         dynamicMeshes.Clear();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
         textures.Clear();
+        foreach (var rt in renderTargets.Values) Raylib.UnloadRenderTexture(rt);
+        renderTargets.Clear();
         Raylib.UnloadShader(worldShader);
     }
 
@@ -61,8 +85,15 @@ public sealed partial class RaylibHost
     {
         int count = bucket.vertexCount;
         if (count == 0) return;
-        while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0));
-        var (mesh, capacity) = dynamicMeshes[slot];
+        while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0, null, 0));
+        var (mesh, capacity, held, heldVersion) = dynamicMeshes[slot];
+        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        // Still geometry already on the GPU is drawn as it is.
+        if (ReferenceEquals(held, bucket) && heldVersion == bucket.version && bucket.version >= 0 && capacity >= count)
+        {
+            Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
+            return;
+        }
         if (capacity < count)
         {
             if (capacity > 0) Raylib.UnloadMesh(mesh);
@@ -79,8 +110,7 @@ public sealed partial class RaylibHost
         fixed (byte* c = bucket.colors) Raylib.UpdateMeshBuffer(mesh, 3, c, count * 4, 0);
         mesh.VertexCount = count;
         mesh.TriangleCount = count / 3;
-        dynamicMeshes[slot] = (mesh, capacity);
-        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        dynamicMeshes[slot] = (mesh, capacity, bucket, bucket.version);
         Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
     }
 }

@@ -21,6 +21,9 @@ public sealed class GeometryBucket
     public Texture? texture { get; }
     public bool transparent { get; }
     public int vertexCount { get; internal set; }
+
+    /// <summary>Grows whenever the vertices are rebuilt; an unchanged bucket need not be uploaded again.</summary>
+    public int version { get; internal set; }
     public float[] positions { get; private set; } = new float[3 * 1024];
     public float[] texcoords { get; private set; } = new float[2 * 1024];
     public byte[] colors { get; private set; } = new byte[4 * 1024];
@@ -45,12 +48,30 @@ public sealed class GeometryBucket
     }
 }
 
-/// <summary>Builds the frame's buckets from the draw items (opaque first, then see-through back to front).</summary>
+/// <summary>
+/// Builds the frame's buckets from the draw items (opaque first, then see-through back to front).
+/// Renderers that have not changed for a while go into a still bucket per texture that is kept
+/// as it is, and not uploaded again, until its members change; moving ones go into a bucket
+/// rebuilt every frame.
+/// </summary>
 public sealed class GeometryBatch
 {
+    /// <summary>Frames a renderer must stay unchanged before it joins the still geometry.</summary>
+    public const int StillAfterFrames = 30;
+
+    private sealed class StillSet
+    {
+        public readonly GeometryBucket bucket;
+        public List<LitMeshCache> members = [];
+        public List<LitMeshCache> next = [];
+
+        public StillSet(Texture? texture) => bucket = new GeometryBucket(texture, false);
+    }
+
     private readonly List<GeometryBucket> opaque = [];
     private readonly List<GeometryBucket> transparent = [];
     private readonly Dictionary<int, GeometryBucket> opaqueByTexture = [];
+    private readonly Dictionary<int, StillSet> stillByTexture = [];
     private readonly LitMeshCache scratch = new();
 
     public IReadOnlyList<GeometryBucket> opaqueBuckets => opaque;
@@ -62,7 +83,9 @@ public sealed class GeometryBatch
 
     public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, Vector3 cameraPosition)
     {
-        foreach (var b in opaque) b.vertexCount = 0;
+        foreach (var b in opaqueByTexture.Values) b.vertexCount = 0;
+        foreach (var s in stillByTexture.Values) s.next.Clear();
+        opaque.Clear();
         transparent.Clear();
         litVertexCount = 0;
         var clear = new List<(float distance, int queue, DrawItem item)>();
@@ -77,13 +100,36 @@ public sealed class GeometryBatch
             }
             var lit = Light(item, lighting);
             int key = item.material.mainTexture?.id ?? 0;
+            if (item.cache is { } kept && kept.stableFrames >= StillAfterFrames)
+            {
+                if (!stillByTexture.TryGetValue(key, out var still)) stillByTexture[key] = still = new StillSet(item.material.mainTexture);
+                still.next.Add(kept);
+                continue;
+            }
             if (!opaqueByTexture.TryGetValue(key, out var bucket))
             {
                 bucket = new GeometryBucket(item.material.mainTexture, false);
                 opaqueByTexture[key] = bucket;
-                opaque.Add(bucket);
             }
             bucket.Append(lit);
+        }
+        foreach (var still in stillByTexture.Values)
+        {
+            if (still.next.Count == 0) continue;
+            if (!still.next.SequenceEqual(still.members))
+            {
+                still.bucket.vertexCount = 0;
+                foreach (var m in still.next) still.bucket.Append(m);
+                still.bucket.version++;
+                (still.members, still.next) = (still.next, still.members);
+            }
+            opaque.Add(still.bucket);
+        }
+        foreach (var b in opaqueByTexture.Values)
+        {
+            if (b.vertexCount == 0) continue;
+            b.version++;
+            opaque.Add(b);
         }
         // Far to near so that blending over what is behind works without sorting triangles.
         clear.Sort((a, b) => a.queue != b.queue ? a.queue.CompareTo(b.queue) : b.distance.CompareTo(a.distance));
@@ -93,7 +139,7 @@ public sealed class GeometryBatch
             var lit = Light(item, lighting);
             if (last == null || last.texture != item.material.mainTexture)
             {
-                last = new GeometryBucket(item.material.mainTexture, true);
+                last = new GeometryBucket(item.material.mainTexture, true) { version = -1 };
                 transparent.Add(last);
             }
             last.Append(lit);

@@ -17,17 +17,29 @@ public sealed class LitMeshCache
     private LightingSetup lighting;
 
     public int vertexCount { get; private set; }
+
+    /// <summary>Frames in a row this cache was used unchanged.</summary>
+    public int stableFrames { get; private set; }
+    private Vector3[] shaded = [], placed = [];
     internal float[] positions = [];
     internal float[] texcoords = [];
     internal byte[] colors = [];
 
-    internal bool Matches(in DrawItem item, LightingSetup setup) =>
+    internal bool Matches(in DrawItem item, LightingSetup setup)
+    {
+        bool same = Same(item, setup);
+        if (same) stableFrames++;
+        return same;
+    }
+
+    private bool Same(in DrawItem item, LightingSetup setup) =>
         ReferenceEquals(mesh, item.mesh) && meshVersion == item.mesh.version && world == item.world
         && color == item.material.color && uvScale == item.material.mainTextureScale
         && uvOffset == item.material.mainTextureOffset && lit == item.material.lit && lighting == setup;
 
     internal void Rebuild(in DrawItem item, LightingSetup setup)
     {
+        stableFrames = 0;
         mesh = item.mesh;
         meshVersion = item.mesh.version;
         world = item.world;
@@ -54,8 +66,11 @@ public sealed class LitMeshCache
         var albedo = new Vector3(color.r, color.g, color.b);
         bool hasNormals = norms.Length == verts.Length, hasUv = uvs.Length == verts.Length, hasColors = cols.Length == verts.Length;
         // Shade each source vertex once, then expand the triangles.
-        var shaded = new Vector3[verts.Length];
-        var placed = new Vector3[verts.Length];
+        if (shaded.Length < verts.Length)
+        {
+            shaded = new Vector3[verts.Length];
+            placed = new Vector3[verts.Length];
+        }
         for (int i = 0; i < verts.Length; i++)
         {
             placed[i] = RaylibSpace.FromEngine(Vector3.Transform(verts[i], world));
