@@ -41,7 +41,9 @@ public class LoadingPanelScripts : Component
         _asyncOperation.allowSceneActivation = false;
         while (_asyncOperation.progress < HeldProgress)
         {
-            Fill = Math.Max(Fill, _asyncOperation.progress);
+            // A refused load never progresses; the engine has logged why.
+            if (_asyncOperation.IsCancelled) yield break;
+            Fill = _asyncOperation.progress;
             yield return null;
         }
         while (Fill < 1f)
