@@ -32,6 +32,7 @@ public sealed partial class RaylibHost
             DrawUI(camera, h);
         }
         DrawUI(null, h);
+        DrawOverlay();
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
     }
@@ -106,9 +107,9 @@ public sealed partial class RaylibHost
         Vector2 range = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
         int slot = 0;
-        foreach (var b in batch.opaqueBuckets) DrawBucket(slot++, b);
+        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b);
         Rlgl.DisableDepthMask();
-        foreach (var b in batch.transparentBuckets) DrawBucket(slot++, b);
+        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b);
         Rlgl.EnableDepthMask();
         DrawEffects(camera);
         lastDrawCalls += slot;

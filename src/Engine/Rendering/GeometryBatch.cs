@@ -2,52 +2,6 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>One mesh to draw this frame: its geometry, where it is, how it looks.</summary>
-public readonly record struct DrawItem(Mesh mesh, Matrix4x4 world, Material material, LitMeshCache? cache = null);
-
-/// <summary>
-/// Vertices of one draw: every triangle expanded, already in raylib space, lit into the
-/// colours. One texture and one blend state per bucket, so a frame is a handful of draws
-/// whatever the number of renderers.
-/// </summary>
-public sealed class GeometryBucket
-{
-    internal GeometryBucket(Texture? texture, bool transparent)
-    {
-        this.texture = texture;
-        this.transparent = transparent;
-    }
-
-    public Texture? texture { get; }
-    public bool transparent { get; }
-    public int vertexCount { get; internal set; }
-
-    /// <summary>Grows whenever the vertices are rebuilt; an unchanged bucket need not be uploaded again.</summary>
-    public int version { get; internal set; }
-    public float[] positions { get; private set; } = new float[3 * 1024];
-    public float[] texcoords { get; private set; } = new float[2 * 1024];
-    public byte[] colors { get; private set; } = new byte[4 * 1024];
-
-    internal void Reserve(int extra)
-    {
-        int need = vertexCount + extra;
-        if (need * 3 <= positions.Length) return;
-        int cap = Math.Max(need, positions.Length / 3 * 2);
-        var p = positions; Array.Resize(ref p, cap * 3); positions = p;
-        var t = texcoords; Array.Resize(ref t, cap * 2); texcoords = t;
-        var c = colors; Array.Resize(ref c, cap * 4); colors = c;
-    }
-
-    internal void Append(LitMeshCache lit)
-    {
-        Reserve(lit.vertexCount);
-        Array.Copy(lit.positions, 0, positions, vertexCount * 3, lit.vertexCount * 3);
-        Array.Copy(lit.texcoords, 0, texcoords, vertexCount * 2, lit.vertexCount * 2);
-        Array.Copy(lit.colors, 0, colors, vertexCount * 4, lit.vertexCount * 4);
-        vertexCount += lit.vertexCount;
-    }
-}
-
 /// <summary>
 /// Builds the frame's buckets from the draw items (opaque first, then see-through back to front).
 /// Renderers that have not changed for a while go into a still bucket per texture that is kept
@@ -83,7 +37,7 @@ public sealed class GeometryBatch
 
     public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, Vector3 cameraPosition)
     {
-        foreach (var b in opaqueByTexture.Values) b.vertexCount = 0;
+        foreach (var b in opaqueByTexture.Values) b.Clear();
         foreach (var s in stillByTexture.Values) s.next.Clear();
         opaque.Clear();
         transparent.Clear();
@@ -118,7 +72,7 @@ public sealed class GeometryBatch
             if (still.next.Count == 0) continue;
             if (!still.next.SequenceEqual(still.members))
             {
-                still.bucket.vertexCount = 0;
+                still.bucket.Clear();
                 foreach (var m in still.next) still.bucket.Append(m);
                 still.bucket.version++;
                 (still.members, still.next) = (still.next, still.members);
@@ -127,7 +81,7 @@ public sealed class GeometryBatch
         }
         foreach (var b in opaqueByTexture.Values)
         {
-            if (b.vertexCount == 0) continue;
+            if (!b.chunks.Any()) continue;
             b.version++;
             opaque.Add(b);
         }

@@ -27,7 +27,9 @@ public sealed class AdmobNetworkTests
         Assert.Equal(["AdmobBannerController", "AdmobInterstitialController", "AdmobRewardedController", "AdmobMrecController",
             "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController"], children);
         var errors = f.Lines(LogLevel.Error).ToList();
-        Assert.Equal(9, errors.Count(e => e.StartsWith("Cannot find controller list for native", StringComparison.Ordinal)));
+        // The native controllers are not built in yet: each configured native format says so once.
+        Assert.Equal(9, f.Lines(LogLevel.Warning).Count(w => w.StartsWith("ADMOB AdmobNative", StringComparison.Ordinal) && w.EndsWith("not available --> 1 placement(s) skipped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, e => e.StartsWith("Cannot find controller list", StringComparison.Ordinal));
         Assert.DoesNotContain(errors, e => e.Contains("nativeUnityIds"));
         Assert.Contains("ADMOB Mediations checking done.", f.Lines(LogLevel.Info));
         Assert.Contains("UMP Update NOTREQUIRED -- Consent has already been gathered or not required", f.Lines(LogLevel.Info));
@@ -87,7 +89,7 @@ public sealed class AdmobNetworkTests
     [Theory]
     [InlineData("rewarded Two", "ADMOB Rewarded Two is not exist")]
     [InlineData("mrecOpen Two", "ADMOB Mrec Two is not exist")]
-    [InlineData("status NativeBanner", null)]
+    [InlineData("status NativeBanner", "AdsPlacementBase is empty")]
     public void Routing_OrderBeyondTheList_RefusedWithItsLine(string call, string? line)
     {
         using var f = new AdsFixture(admob: true);
