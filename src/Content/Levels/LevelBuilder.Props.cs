@@ -43,13 +43,13 @@ internal static partial class LevelBuilder
         var pad = Child(root, "Pad", Vector3.Zero, PropLayer, TriggerTags.Punch);
         Collider(pad, new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), false);
         Collider(pad, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.5f, 3f), true);
-        pad.AddComponent<Animator>().enabled = false;
+        Animate(pad, LevelAnimations.Pulse("Plate", new Vector3(2.4f, 0.12f, 3f), 0.3f), false);
         Box(pad, "Plate", new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), palette.Pad);
         var spring = Child(pad, "Spring", Vector3.Zero, PropLayer);
-        spring.AddComponent<Animator>().enabled = false;
+        Animate(spring, LevelAnimations.Spring(Vector3.One), false);
         Cylinder(spring, "Coil", new Vector3(0f, 0.2f, 0f), 0.6f, 0.25f, palette.Metal);
         var arrow = Child(root, "Arrow", Vector3.Zero, PropLayer);
-        arrow.AddComponent<Animator>().enabled = false;
+        Animate(arrow, LevelAnimations.Pulse("", Vector3.One, 0.4f), false);
         for (int i = 0; i < 3; i++)
             Box(arrow, $"Chevron{i + 1}", new Vector3(-0.7f + i * 0.7f, 0.13f, 0f), new Vector3(0.25f, 0.02f, 1.6f), palette.Trim);
     }
@@ -138,7 +138,7 @@ internal static partial class LevelBuilder
         var sphere = ball.AddComponent<SphereCollider>();
         sphere.radius = 0.6f;
         ball.AddComponent<JumpingBallScrips>();
-        ball.AddComponent<Animator>();
+        Animate(ball, LevelAnimations.Shuttle(ball.transform.localPosition, new Vector3(0f, 0.8f, 0f), 1.1f), true);
         Sphere(ball, "Skin", Vector3.Zero, 1.2f, palette.Ball);
     }
 
@@ -188,7 +188,7 @@ internal static partial class LevelBuilder
     private static void BuildHeli(GameObject holder, string name, Vector3 at, LevelPalette palette)
     {
         var heli = Child(holder, name, at + new Vector3(0f, 7f, 0f), PropLayer);
-        heli.AddComponent<Animator>().enabled = false;
+        Animate(heli, LevelAnimations.TakeOff(heli.transform.localPosition), false);
         Box(heli, "Cabin", new Vector3(0f, 1f, 0f), new Vector3(3.5f, 1.6f, 1.8f), palette.Trim);
         Box(heli, "Tail", new Vector3(-3f, 1.3f, 0f), new Vector3(3f, 0.35f, 0.35f), palette.Trim);
         Box(heli, "Rotor", new Vector3(0f, 2.05f, 0f), new Vector3(7f, 0.08f, 0.4f), palette.Dark);
@@ -204,8 +204,9 @@ internal static partial class LevelBuilder
     {
         var spikes = Child(holder, name, at, TriggerLayer, TriggerTags.Spikes);
         Collider(spikes, new Vector3(0f, 1.25f, 0f), new Vector3(1f, 2.5f, TrackWidth), true);
-        spikes.AddComponent<Animator>().enabled = false;
-        var bed = Child(spikes, "Bed", new Vector3(6f, -0.9f, 0f), PropLayer);
+        var bedRest = new Vector3(6f, -0.9f, 0f);
+        Animate(spikes, LevelAnimations.SlideChild("Bed", bedRest, bedRest + new Vector3(0f, 0.9f, 0f), 0.6f), false);
+        var bed = Child(spikes, "Bed", bedRest, PropLayer);
         int count = Math.Max(1, (int)(length / 0.5f));
         for (int i = 0; i < count; i++)
         {
@@ -238,12 +239,18 @@ internal static partial class LevelBuilder
         body.isKinematic = true;
         Collider(platform, new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), false);
         Box(platform, "Deck", new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), palette.Metal);
-        platform.AddComponent<Animator>().enabled = p.Data.Mode is null;
+        // Running, it shuttles from the start; set off by the rider, it dips and comes back once.
+        var move = new Vector3(p.Data.Travel ?? 0f, p.Data.Climb ?? -3f, 0f);
+        float period = p.Data.Time ?? 4f;
+        Animate(platform, p.Data.Mode is null
+            ? LevelAnimations.Shuttle(platform.transform.localPosition, move, period)
+            : LevelAnimations.Dip(platform.transform.localPosition, move, period), p.Data.Mode is null);
         if (p.Data.Mode == "animatorEnabler")
         {
             var enabler = Child(owner, "Enabler", new Vector3(-length * 0.5f - 6f, 0f, 0f), TriggerLayer, TriggerTags.AnimatorEnabler);
             Collider(enabler, new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
-            enabler.AddComponent<Animator>().enabled = false;
+            Animate(enabler, LevelAnimations.Pulse("Lamp", new Vector3(0.5f), 0.5f), false);
+            Sphere(enabler, "Lamp", new Vector3(0f, 3.5f, TrackWidth * 0.5f + 0.5f), 0.5f, palette.Glow);
         }
     }
 
@@ -254,9 +261,8 @@ internal static partial class LevelBuilder
         loxo.whatToHit = LayerMask.GetMask("Motorcycle");
         var left = Child(launcher, "SpringNear", new Vector3(0f, -0.7f, -1.5f), PropLayer);
         var right = Child(launcher, "SpringFar", new Vector3(0f, -0.7f, 1.5f), PropLayer);
-        loxo.anim1 = left.AddComponent<Animator>();
-        loxo.anim2 = right.AddComponent<Animator>();
-        loxo.anim1.enabled = loxo.anim2.enabled = false;
+        loxo.anim1 = Animate(left, LevelAnimations.Pulse("", Vector3.One, 0.3f), false);
+        loxo.anim2 = Animate(right, LevelAnimations.Pulse("", Vector3.One, 0.3f), false);
         Cylinder(left, "Coil", Vector3.Zero, 0.7f, 0.3f, palette.Pad);
         Cylinder(right, "Coil", Vector3.Zero, 0.7f, 0.3f, palette.Pad);
         Box(launcher, "Plate", new Vector3(0f, -0.74f, 0f), new Vector3(1.6f, 0.06f, 4f), palette.Trim);
@@ -269,7 +275,7 @@ internal static partial class LevelBuilder
         Box(figure, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.2f, 0.8f), palette.Ball);
         Sphere(figure, "Head", new Vector3(0.5f, 1.8f, 0f), 0.7f, palette.Ball);
         var run = jumper.AddComponent<MoasavrRun>();
-        run.anim1 = figure.AddComponent<Animator>();
+        run.anim1 = Animate(figure, LevelAnimations.Jumper(figure.transform.localPosition, 1.6f), true);
         run.jumpTime = firstJump;
     }
 
@@ -282,7 +288,7 @@ internal static partial class LevelBuilder
         switch (tag)
         {
             case TriggerTags.AnimatorEnabler:
-                marker.AddComponent<Animator>().enabled = false;
+                Animate(marker, LevelAnimations.Wave("Flag"), false);
                 Box(marker, "Flag", new Vector3(0f, 5f, TrackWidth * 0.5f + 1f), new Vector3(0.1f, 1f, 1.6f), palette.Trim);
                 Cylinder(marker, "Mast", new Vector3(0f, 3f, TrackWidth * 0.5f + 1.8f), 0.12f, 6f, palette.White);
                 break;
@@ -311,5 +317,13 @@ internal static partial class LevelBuilder
                 Cylinder(marker, "PostFar", new Vector3(0f, 1f, TrackWidth * 0.5f + 0.5f), 0.15f, 2f, palette.Trim);
                 break;
         }
+    }
+
+    private static Animator Animate(GameObject go, AnimatorController controller, bool enabled)
+    {
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.enabled = enabled;
+        return animator;
     }
 }

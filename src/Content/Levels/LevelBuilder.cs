@@ -21,7 +21,7 @@ internal static partial class LevelBuilder
     public const float TrackDepth = 2f;
 
     /// <summary>Height of the start marker above the surface; the bike is spawned there.</summary>
-    public const float SpawnHeight = 0.6f;
+    public const float SpawnHeight = 0.9f;
 
     public static void Build(GameObject root, LevelDefinition level)
     {
