@@ -3,6 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Layout;
 using Game.Menu;
 using Game.SceneFlow;
 
@@ -33,6 +34,7 @@ public static partial class MenuScene
         BuildShowroom(menu);
 
         var canvas = NewCanvas("MenuCanvas", 10);
+        canvas.gameObject.AddComponent<ScreenUtils>().canvasScaler = canvas.GetComponent<CanvasScaler>();
         var dialogs = NewCanvas("DialogCanvas", 30);
         BuildMessageBox(menu, dialogs);
         BuildHome(menu, canvas);
