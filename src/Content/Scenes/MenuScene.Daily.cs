@@ -49,7 +49,7 @@ public static partial class MenuScene
 
     private static void BuildGift(Transform environment)
     {
-        var gift = Solid(environment, "GiftBox", Primitives.Box(0.7f, 0.7f, 0.7f), new Color(0.85f, 0.15f, 0.55f), new Vector3(2.4f, 3.5f, -1.6f));
+        var gift = Solid(environment, "GiftBox", Primitives.Box(0.7f, 0.7f, 0.7f), new Color(0.85f, 0.15f, 0.55f), new Vector3(4.6f, 3.5f, 0.2f));
         Solid(gift.transform, "Ribbon", Primitives.Box(0.74f, 0.74f, 0.16f), Gold, Vector3.Zero);
         gift.AddComponent<Engine.BoxCollider>().size = new Vector3(0.7f, 0.7f, 0.7f);
         gift.tag = GiftControler.GiftTag;
