@@ -46,20 +46,6 @@ public static partial class MenuScene
         menuObject.SetActive(true);
     }
 
-    private static void EnsureNativeBannerHolder()
-    {
-        // The holder survives scene loads; a later copy would remove itself anyway.
-        if (NativeBannerSingleton.instance != null) return;
-        var holder = new GameObject("NativeBannerSingleton");
-        var ui = new GameObject("NativeCameraUI");
-        ui.transform.SetParent(holder.transform, false);
-        var camera = ui.AddComponent<Camera>();
-        camera.renderType = CameraRenderType.Overlay;
-        camera.clearFlags = CameraClearFlags.Depth;
-        camera.cullingMask = LayerMask.GetMask("UI");
-        holder.AddComponent<NativeBannerSingleton>().CameraUI = camera;
-    }
-
     private static void BuildSounds(MainMenu menu)
     {
         AudioSource Source(string name, string clip, bool loop)

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Quarvel.Base.Ads;
 
 namespace Game.Menu;
 
@@ -16,8 +17,8 @@ public class NativeBannerSingleton : Component
 
     public Camera? CameraUI;
     public Image? imgBg;
-    public IMenuNativeAd? nativeAdsSquare;
-    public IMenuNativeAd? nativeAdsFull;
+    public AdmobNativeController? nativeAdsSquare;
+    public AdmobNativeController? nativeAdsFull;
 
     public static Camera? cameraUI => instance?.CameraUI;
 
@@ -34,14 +35,14 @@ public class NativeBannerSingleton : Component
 
     public void LoadNativeAds()
     {
-        nativeAdsSquare?.LoadAds();
-        nativeAdsFull?.LoadAds();
+        if (nativeAdsSquare != null) nativeAdsSquare.LoadAds();
+        if (nativeAdsFull != null) nativeAdsFull.LoadAds();
     }
 
     /// <summary>Loads the square ad when true; hides it when false.</summary>
     public static void ActiveMrecNative(bool isActive)
     {
-        if (instance == null || instance.nativeAdsSquare is not { } square) return;
+        if (instance == null || instance.nativeAdsSquare is not { } square || square == null) return;
         if (isActive) square.LoadAds();
         else square.HideAds();
     }
