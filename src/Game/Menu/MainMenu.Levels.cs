@@ -41,7 +41,16 @@ public partial class MainMenu
         else LoadGamePlay();
     }
 
-    public void LoadGamePlay() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    /// <summary>
+    /// Loads the scene after the menu's. The "StartGame" interstitial calls it when it closes; by
+    /// then the loading panel may already have left the menu, and loading the scene after the
+    /// gameplay scene would be wrong, so a menu that is gone does nothing.
+    /// </summary>
+    public void LoadGamePlay()
+    {
+        if (this == null) return;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
 
     public void UnlockAllLevel()
     {

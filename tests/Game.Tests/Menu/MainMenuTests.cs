@@ -11,23 +11,25 @@ public sealed class MainMenuTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    // Panels shown after each button, from the normal start (home and environment shown).
+    // Panels shown after each button, from the normal start (home and environment shown), and the click.
     [Theory]
-    [InlineData("play", "HE")]
-    [InlineData("select", "L")]
-    [InlineData("Setting", "HSE")]
-    [InlineData("Garage", "GE")]
-    [InlineData("Dealbackbtn", "HE")]
-    [InlineData("RateUs", "HE")]
-    [InlineData("No", "HE")]
-    [InlineData("unknown", "HE")]
-    public void Buttonsargs_FromHome_ShowsExpectedPanels(string button, string shown)
+    [InlineData("play", "HE", true)]
+    [InlineData("select", "L", true)]
+    [InlineData("Setting", "HSE", true)]
+    [InlineData("Garage", "GE", false)]
+    [InlineData("Dealbackbtn", "HE", true)]
+    [InlineData("RateUs", "HE", true)]
+    [InlineData("No", "HE", true)]
+    [InlineData("unknown", "HE", false)]
+    public void Buttonsargs_FromHome_ShowsExpectedPanels(string button, string shown, bool clicks)
     {
         var f = MenuFixture.Build(host);
+        f.Menu.buttonsounds!.Stop();
 
         f.Menu.buttonsargs(button);
 
         Assert.Equal(shown, f.Shown());
+        Assert.Equal(clicks, f.Menu.buttonsounds.isPlaying);
         Assert.False(Application.QuitRequested);
     }
 
@@ -45,15 +47,17 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Quit")]
-    [InlineData("Yes")]
-    public void Buttonsargs_QuitOrYes_RequestsQuit(string button)
+    [InlineData("Quit", true)]
+    [InlineData("Yes", false)]
+    public void Buttonsargs_QuitOrYes_RequestsQuit(string button, bool clicks)
     {
         var f = MenuFixture.Build(host);
+        f.Menu.buttonsounds!.Stop();
 
         f.Menu.buttonsargs(button);
 
         Assert.True(Application.QuitRequested);
+        Assert.Equal(clicks, f.Menu.buttonsounds.isPlaying);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 using Game.Menu;
 
@@ -30,6 +31,10 @@ internal sealed class MenuFixture
         menu.mainMenuEnviornment = Panel("Environment", true);
         menu.whBike = Panel("MessageBox", false);
         menu.iswhBuymoneytxt = Panel("MessageText", true).AddComponent<Text>();
+        var click = Panel("ButtonSound", true).AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = SoundLibrary.Get("click");
+        menu.buttonsounds = click;
         menu.bikemodels = [.. Enumerable.Range(0, 8).Select(i => Panel("Bike" + i, false))];
         extra?.Invoke(menu);
         root.SetActive(true);

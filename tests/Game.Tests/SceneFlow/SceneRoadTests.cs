@@ -31,6 +31,8 @@ public sealed class SceneRoadTests : IDisposable
             }).Menu;
         });
         SceneManager.Register(GameConfiguration.GAME_SCENE, 2, _ => new GameObject("GameManager"));
+        // A scene after the gameplay scene, so a wrong "index + 1" load would show.
+        SceneManager.Register("AfterGameplay", 3, _ => { });
     }
 
     public void Dispose() => host.Dispose();
@@ -52,6 +54,11 @@ public sealed class SceneRoadTests : IDisposable
         menu!.LoadLevel(1);
         Assert.True(host.RunUntil(() => Active == GameConfiguration.GAME_SCENE, 3f));
         Assert.Equal(1, MainMenu.CurrentLevel);
+
+        // The "StartGame" interstitial closing after the panel's load has already taken over.
+        menu.LoadGamePlay();
+        host.Step();
+        Assert.Equal(GameConfiguration.GAME_SCENE, Active);
 
         SceneManager.LoadScene(1);
         host.Step();
