@@ -1,0 +1,6 @@
+namespace Game.Save;
+
+/// <summary>Kept empty: scenes reference it by name.</summary>
+public class ZR_Util
+{
+}
