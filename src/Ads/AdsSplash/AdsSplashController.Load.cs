@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Quarvel.Base.AppsFlyer;
 using Quarvel.Base.Firebase;
-using Quarvel.Base.UI;
 
 namespace Quarvel.Base.Ads;
 
@@ -12,16 +11,16 @@ public partial class AdsSplashController
 {
     public IEnumerator IELoad()
     {
-        UILoadingController.SetProgress(0.2f, null);
+        SetProgress(0.2f, null);
         yield return AppsFlyerManager.Instance.DoInit();
         yield return InitializeFirebase();
         yield return FetchAndUpdateRemoteConfigs();
         Raise(OnInitFirebaseDone);
         yield return AdsManager.Instance.DoInit();
-        UILoadingController.SetProgress(0.4f, null);
+        SetProgress(0.4f, null);
         yield return new WaitForSeconds(0.5f);
         if (isUseSelectBrand) yield return LoadInitialAds();
-        UILoadingController.SetProgress(0.6f, null);
+        SetProgress(0.6f, null);
         yield return IELoadScene();
         CompleteInitialization();
     }
@@ -110,7 +109,7 @@ public partial class AdsSplashController
     }
 
     private void CompleteInitialization() =>
-        UILoadingController.SetProgress(isUseSelectBrand ? 1f : 0.9f, OnInitializationFilled);
+        SetProgress(isUseSelectBrand ? 1f : 0.9f, OnInitializationFilled);
 
     private void OnInitializationFilled()
     {

@@ -1,8 +1,5 @@
-using System.Collections;
 using Engine;
 using Engine.UI;
-using Quarvel.Base.AppsFlyer;
-using Quarvel.Base.Firebase;
 using Quarvel.Base.UI;
 
 namespace Quarvel.Base.Ads;
@@ -31,6 +28,9 @@ public partial class AdsSplashController : Component
 
     /// <summary>How the plugin native open ads and preloads are reached.</summary>
     public ISplashNativeAds nativeAds = NoSplashNativeAds.Instance;
+
+    // The bar the splash moves; tests watch the values through it.
+    internal static Action<float, Action?> SetProgress = UILoadingController.SetProgress;
 
     private bool isFetching;
     private bool isShowInter;
