@@ -32,6 +32,7 @@ public sealed partial class RaylibHost
             DrawUI(camera, h);
         }
         DrawUI(null, h);
+        DrawOverlay();
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
     }

@@ -90,6 +90,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (closed) return;
         closed = true;
+        UnloadOverlay();
         UnloadRenderResources();
         AudioSystem.Install(new SilentAudioBackend());
         Raylib.CloseWindow();
