@@ -27,7 +27,7 @@ public partial class AdsSplashController : Component
     public UIEvent OnCompleteSplash { get; } = new();
 
     /// <summary>How the plugin native open ads and preloads are reached.</summary>
-    public ISplashNativeAds nativeAds = NoSplashNativeAds.Instance;
+    public ISplashNativeAds nativeAds = AdmobSplashNativeAds.Instance;
 
     // The bar the splash moves; tests watch the values through it.
     internal static Action<float, Action?> SetProgress = UILoadingController.SetProgress;
