@@ -71,20 +71,24 @@ public partial class AdsSplashController
     private void OnInterOpenClosed() => isShowInter = false;
 
     // A show that fails, or finds the ad gone and starts a new load, reports no close: the wait
-    // ends on that status instead, or when the ad stays merely loaded for too long.
+    // ends on that status instead, or when the ad stays merely loaded for too long. The
+    // placements' own statuses are read, since the facade's aggregate does not tell a showing ad.
     private static bool ShowNotTaken(AdsManager ads, AdsType type, float started)
     {
-        var status = ads.GetAdsStatus(type, PlacementOrder.One);
-        bool notTaken = status switch
+        bool loaded = false;
+        var seen = AdsEvents.None;
+        foreach (var n in ads.adsNetworks)
         {
-            AdsEvents.ShowSuccess or AdsEvents.Click or AdsEvents.Close => false,
-            AdsEvents.LoadAvailable => Time.unscaledTime - started >= ShowStartLimitSeconds,
-            _ => true,
-        };
-        if (notTaken)
-            AdsManager.LogWarning(string.Format(CultureInfo.InvariantCulture,
-                "{0} {1} did not show (status {2}); start-up goes on", type, PlacementOrder.One, status));
-        return notTaken;
+            if (!n || !n.IsAdsControllerExist(type, PlacementOrder.One)) continue;
+            var own = n.GetAdsStatus(type, PlacementOrder.One);
+            if (own is AdsEvents.ShowSuccess or AdsEvents.Click or AdsEvents.Close) return false;
+            if (own == AdsEvents.LoadAvailable) loaded = true;
+            else seen = own;
+        }
+        if (loaded && Time.unscaledTime - started < ShowStartLimitSeconds) return false;
+        AdsManager.LogWarning(string.Format(CultureInfo.InvariantCulture,
+            "{0} {1} did not show (status {2}); start-up goes on", type, PlacementOrder.One, loaded ? AdsEvents.LoadAvailable : seen));
+        return true;
     }
 
     /// <summary>The brand screen, only together with an MREC-open ad that is loaded; with none the splash completes.</summary>

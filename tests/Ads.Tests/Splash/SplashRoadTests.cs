@@ -56,6 +56,8 @@ public sealed class SplashRoadTests : IDisposable
         Assert.False(splash.brandScreen!.gameObject.activeSelf);   // still waiting for the close
 
         s.InterOpen.Shown();
+        s.F.Host.RunFrames(30);
+        Assert.False(splash.brandScreen.gameObject.activeSelf);   // on screen: still waiting
         s.Network.Callbacks[^1]!.Invoke();
         s.InterOpen.Closed();
         s.F.Host.RunFrames(2);
