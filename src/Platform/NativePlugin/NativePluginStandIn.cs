@@ -9,11 +9,6 @@ namespace Platform.NativePlugin;
 /// </summary>
 public static class NativePluginStandIn
 {
-    /// <summary>The engine's Java player class; its static field "currentActivity" is the app's activity.</summary>
-    public const string PlayerClass = "com.quarvel.engine.EnginePlayer";
-
-    public const string CurrentActivityField = "currentActivity";
-
     /// <summary>Every controller the plugin has made since the last install, oldest first.</summary>
     public static IReadOnlyList<AdmobNativePluginController> Controllers
     {
@@ -25,7 +20,7 @@ public static class NativePluginStandIn
     public static void Install()
     {
         lock (made) made.Clear();
-        JavaRuntime.SetStatic(PlayerClass, CurrentActivityField, new AndroidJavaObject(new JavaActivity()));
+        JavaRuntime.SetStatic(EnginePlayer.ClassName, EnginePlayer.CurrentActivityField, new AndroidJavaObject(new JavaActivity()));
         JavaRuntime.RegisterClass(JavaAdRequestBuilder.JavaClass, _ => new JavaAdRequestBuilder());
         JavaRuntime.RegisterClass(AdmobNativePluginController.JavaClass, args =>
         {

@@ -173,4 +173,18 @@ public sealed class NativePlatformPlacementTests
         Assert.Null(rig.Network.ShowNativeBanner(PlacementOrder.Two, "x", NativeName.Native_Banner, null, null, null));
         Assert.Contains("ADMOB NativePlatform Two is not exist", rig.Admob.Errors);
     }
+
+    [Fact]
+    public void LoadAds_PluginMissing_LoggedAsAFailedLoadAndRetried()
+    {
+        using var rig = new NativeRig();
+        Platform.NativePlugin.Jni.JavaRuntime.Reset();
+        var inter = rig.Placement<AdmobNativeInterController>();
+
+        inter.LoadAds();
+
+        Assert.Equal(AdsEvents.LoadFail, inter.Status);
+        Assert.Contains(rig.Admob.F.Captured.Messages(Engine.LogLevel.Exception), m => m.Contains("JavaException"));
+        Assert.Contains(rig.Admob.Errors, l => l.Contains("re-trying in 5 seconds 1/2"));
+    }
 }

@@ -44,7 +44,7 @@ public sealed class PluginProtocolTests : IDisposable
 
     private AndroidJavaObject NewController()
     {
-        var activity = new AndroidJavaClass(NativePluginStandIn.PlayerClass).GetStatic<AndroidJavaObject>(NativePluginStandIn.CurrentActivityField);
+        var activity = new AndroidJavaClass(EnginePlayer.ClassName).GetStatic<AndroidJavaObject>(EnginePlayer.CurrentActivityField);
         return new AndroidJavaObject(AdmobNativePluginController.JavaClass, activity, callbacks);
     }
 

@@ -1,6 +1,5 @@
 using Engine;
 using Platform.Ads;
-using Platform.NativePlugin;
 using Platform.NativePlugin.Jni;
 
 namespace Quarvel.Base.Ads;
@@ -39,7 +38,7 @@ public sealed class AdmobNativePlatformAndroidClient : AndroidJavaProxy, IAdmobN
 
     public void LoadAd(string adUnitId, AdRequest request)
     {
-        var activity = new AndroidJavaClass(NativePluginStandIn.PlayerClass).GetStatic<AndroidJavaObject>(NativePluginStandIn.CurrentActivityField);
+        var activity = new AndroidJavaClass(EnginePlayer.ClassName).GetStatic<AndroidJavaObject>(EnginePlayer.CurrentActivityField);
         // The plugin takes the Android SDK's own request, built empty for every load.
         var javaRequest = new AndroidJavaObject(RequestBuilderClass).Call<AndroidJavaObject>("build");
         _kotlinController = new AndroidJavaObject(ControllerClass, activity, this);

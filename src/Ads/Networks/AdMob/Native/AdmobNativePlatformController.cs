@@ -49,8 +49,19 @@ public partial class AdmobNativePlatformController : AdsPlacementBase
         string requestId = Guid.NewGuid().ToString();
         _currentLoadRequestId = requestId;
         Log.Info("LoadAds: " + adsUnitID);
-        AdmobNativePlatform.Load(adsUnitID.Trim(), new AdRequest(),
-            (ad, error) => MainThreadQueue.Enqueue(() => { if (this != null) OnLoadResult(requestId, ad, error); }));
+        try
+        {
+            AdmobNativePlatform.Load(adsUnitID.Trim(), new AdRequest(),
+                (ad, error) => MainThreadQueue.Enqueue(() => { if (this != null) OnLoadResult(requestId, ad, error); }));
+        }
+        catch (Exception e)
+        {
+            // A missing plugin class or a throwing Java call must not reach the caller (the
+            // splash, a button); it counts as a failed load and goes through the retries.
+            AdsManager.LogException(e);
+            StopHandleTimeout();
+            OnAdsLoadFailed(e.Message);
+        }
     }
 
     private void OnLoadResult(string requestId, AdmobNativePlatform? ad, LoadAdError? error)
