@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Quarvel.Base.AppsFlyer;
 using Quarvel.Base.Firebase;
+using Quarvel.Base.UI;
 
 namespace Quarvel.Base.Ads;
 
@@ -115,6 +116,9 @@ public partial class AdsSplashController
     {
         if (isUseSelectBrand) StartCoroutine(HandleBrandSelectionFlow());
         Raise(OnInitAdsDone);
-        if (!isUseSelectBrand) CompleteSplash();
+        if (isUseSelectBrand) return;
+        CompleteSplash();
+        // Nothing else takes the bar down without the brand flow, and it would cover the next scene.
+        UILoadingController.Hide();
     }
 }

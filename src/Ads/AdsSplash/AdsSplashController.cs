@@ -27,7 +27,7 @@ public partial class AdsSplashController : Component
     public UIEvent OnCompleteSplash { get; } = new();
 
     /// <summary>How the plugin native open ads and preloads are reached.</summary>
-    public ISplashNativeAds nativeAds = AdmobSplashNativeAds.Instance;
+    public ISplashNativeAds nativeAds = FacadeSplashNativeAds.Instance;
 
     // The bar the splash moves; tests watch the values through it.
     internal static Action<float, Action?> SetProgress = UILoadingController.SetProgress;

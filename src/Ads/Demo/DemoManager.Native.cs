@@ -4,22 +4,10 @@ using Platform.Ads;
 namespace Quarvel.Base.Ads;
 
 // The native formats of the panel: the ads SDK's overlay and the plugin's banner and video on
-// the AdMob network, and the panel's own two UI-drawn native ads.
+// the facade, and the panel's own two UI-drawn native ads.
 public sealed partial class DemoManager
 {
-    // The AdMob network holds every native placement; like the facade, nothing is asked of it before start-up.
-    private static AdmobNetworkController? Admob(bool show = false)
-    {
-        var ads = F;
-        if (!ads.IsInitialized())
-        {
-            if (show) AdsManager.LogError("AdsManager not initialized");
-            return null;
-        }
-        return ads.GetNetwork(AdsNetworks.Admob) as AdmobNetworkController;
-    }
-
-    public void LoadNativeOverlay() => Admob()?.LoadNativeOverlay(order);
+    public void LoadNativeOverlay() => F.LoadNativeOverlay(order);
 
     public void ShowNativeOverlay()
     {
@@ -40,7 +28,7 @@ public sealed partial class DemoManager
         float w = area.width / scale;
         float h = area.height / scale;
         var size = ((int)Math.Round(w / 1.5f, MidpointRounding.ToEven), (int)Math.Round(h, MidpointRounding.ToEven));
-        Admob()?.ShowNativeOverlay(order, style, DropdownPos, size, (0, 0), DefaultPosition,
+        F.ShowNativeOverlay(order, style, DropdownPos, size, (0, 0), DefaultPosition,
             () =>
             {
                 if (nativeOverlayBG != null) nativeOverlayBG!.SetActive(true);
@@ -53,31 +41,31 @@ public sealed partial class DemoManager
             });
     }
 
-    public void HideNativeOverlay() => Admob()?.HideNativeOverlay(order);
+    public void HideNativeOverlay() => F.HideNativeOverlay(order);
 
     public void LoadNative()
     {
-        nativeAdsMrec?.LoadAds();
-        nativeAdsBanner?.LoadAds();
+        if (nativeAdsMrec != null) nativeAdsMrec!.LoadAds();
+        if (nativeAdsBanner != null) nativeAdsBanner!.LoadAds();
     }
 
     public void ShowNative()
     {
-        if (nativeAdsMrec is not null) nativeAdsMrec.ShowAds(nativeAdsMrec.ShowPosition);
-        nativeAdsBanner?.ShowAds(DefaultPosition);
+        if (nativeAdsMrec != null) nativeAdsMrec!.ShowAds();   // at its own current show position
+        if (nativeAdsBanner != null) nativeAdsBanner!.ShowAds(DefaultPosition);
     }
 
     public void HideNative()
     {
-        nativeAdsMrec?.HideAds();
-        nativeAdsBanner?.HideAds();
+        if (nativeAdsMrec != null) nativeAdsMrec!.HideAds();
+        if (nativeAdsBanner != null) nativeAdsBanner!.HideAds();
     }
 
-    public void LoadNativeVideoPlatform() => Admob()?.LoadNativeVideo(PlacementOrder.One);
+    public void LoadNativeVideoPlatform() => F.LoadNativeVideo(PlacementOrder.One);
 
     public void ShowNativeVideoPlatform()
     {
-        var request = Admob(show: true)?.ShowNativeVideo(PlacementOrder.One, DefaultPosition, NativeName.Native_Video,
+        var request = F.ShowNativeVideo(PlacementOrder.One, DefaultPosition, NativeName.Native_Video,
             () =>
             {
                 AdsManager.Log("NativeVideoPlatform show");
@@ -94,20 +82,23 @@ public sealed partial class DemoManager
         request.WithCountdown(c.nativeVideoCountdownTimerDuration, c.nativeVideoDelayBeforeCountdown, c.nativeVideoCloseClickableDelay).Execute();
     }
 
-    public void HideNativeVideoPlatform() => Admob()?.HideNativeVideo(PlacementOrder.One);
+    public void HideNativeVideoPlatform() => F.HideNativeVideo(PlacementOrder.One);
 
-    public void LoadNativeBannerPlatform() => Admob()?.LoadNativeBanner(PlacementOrder.One);
+    public void LoadNativeBannerPlatform() => F.LoadNativeBanner(PlacementOrder.One);
 
     public void ShowNativeBannerPlatform()
     {
-        var request = Admob(show: true)?.ShowNativeBanner(PlacementOrder.One, DefaultPosition, NativeName.Native_Banner,
+        var request = F.ShowNativeBanner(PlacementOrder.One, DefaultPosition, NativeName.Native_Banner,
             () => AdsManager.Log("NativeBannerPlatform show"),
             () => AdsManager.Log("NativeBannerPlatform closed"),
             () => AdsManager.Log("NativeBannerPlatform full screen content closed"));
         request?.WithAutoReload(F.adsConfigs.nativeBannerTimeReload).WithShowOnLoaded(true).Execute();
     }
 
-    public void HideNativeBannerPlatform() => Admob()?.HideNativeBanner(PlacementOrder.One);
+    public void HideNativeBannerPlatform() => F.HideNativeBanner(PlacementOrder.One);
 
-    public void AdjustLayoutForNativeBanner() => adLayoutHelper?.AdjustLayoutForNativeBanner(60);
+    public void AdjustLayoutForNativeBanner()
+    {
+        if (adLayoutHelper != null) adLayoutHelper!.AdjustLayoutForNativeBanner(60);
+    }
 }

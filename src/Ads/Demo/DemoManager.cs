@@ -21,10 +21,10 @@ public sealed partial class DemoManager : Component
         loadNativeVideoPlatformBtn, showNativeVideoPlatformBtn, hideNativeVideoPlatformBtn,
         loadNativeBannerPlatformBtn, showNativeBannerPlatformBtn, hideNativeBannerPlatformBtn,
         adjustLayoutForNativeBannerBtn, removeAdsBtn;
-    public IDemoNativeAd? nativeAdsMrec, nativeAdsBanner;
+    public AdmobNativeController? nativeAdsMrec, nativeAdsBanner;
     public Button? nativeOverlayCloseBtn;
     public GameObject? nativeOverlayBG;
-    public IDemoLayoutHelper? adLayoutHelper;
+    public AdLayoutHelper? adLayoutHelper;
 
     private (Button? button, Action handler)[] bindings = [];
 
@@ -83,7 +83,7 @@ public sealed partial class DemoManager : Component
     public void LoadMrec()
     {
         F.LoadMrec(AdsType.Mrec, order);
-        Admob()?.LoadNativeMrec(PlacementOrder.One);
+        F.LoadNativeMrec(PlacementOrder.One);
     }
 
     public void ShowMrec() => F.ShowMrec(AdsType.Mrec, order, DropdownPos, (0, 0), DefaultPosition);
@@ -91,7 +91,7 @@ public sealed partial class DemoManager : Component
     public void HideMrec()
     {
         F.HideMrec(AdsType.Mrec, order);
-        Admob()?.HideNativeMrec(PlacementOrder.One);
+        F.HideNativeMrec(PlacementOrder.One);
     }
 
     public void RemoveAds() => F.IsCanShowAds = false;

@@ -13,6 +13,9 @@ public sealed class Q_AdsSplash : AdsSplashController
 {
     public const string ShowInterDailyKey = "ShowInterDaily";
 
+    /// <summary>The game's splash object for the start-up scene; it loads <paramref name="sceneName"/> on the way.</summary>
+    public static Q_AdsSplash Create(string sceneName) => AdsSplashSetup.Create<Q_AdsSplash>(sceneName);
+
     protected override void AddGameDefaults(Dictionary<string, object> map) =>
         map[ShowInterDailyKey] = GlobalValues.isShowInterDaily;
 

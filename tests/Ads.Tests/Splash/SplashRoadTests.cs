@@ -37,6 +37,7 @@ public sealed class SplashRoadTests : IDisposable
         Assert.True(s.RunToCompletion());
 
         Assert.InRange(Time.time - loaded, 0.9f, 1.1f);
+        Assert.False(UILoadingController.instance!.IsShown);
         Assert.DoesNotContain(s.Native.Calls, c => c.StartsWith("Load", StringComparison.Ordinal));
     }
 

@@ -47,7 +47,7 @@ public sealed class Q_AdsSplashTests : IDisposable
     public void IELoad_WithoutAds_ReadsShowInterDailyAndSetsSplashComplete(string? remote, bool expected)
     {
         if (remote is not null) ((ScriptedRemoteConfig)analytics.RemoteConfig).RemoteValues["ShowInterDaily"] = remote;
-        var splash = AdsSplashSetup.Create<Q_AdsSplash>("Menu");
+        var splash = Q_AdsSplash.Create("Menu");
         int completions = 0;
         splash.OnCompleteSplash.AddListener(() => completions++);
 
