@@ -13,11 +13,12 @@ public partial class AdsSplashController
     public IEnumerator IELoad()
     {
         SetProgress(0.2f, null);
-        yield return AppsFlyerManager.Instance.DoInit();
-        yield return InitializeFirebase();
+        // Each service starts as a routine of its own: one that throws ends alone, and start-up goes on.
+        yield return StartCoroutine(AppsFlyerManager.Instance.DoInit());
+        yield return StartCoroutine(InitializeFirebase());
         yield return FetchAndUpdateRemoteConfigs();
         Raise(OnInitFirebaseDone);
-        yield return AdsManager.Instance.DoInit();
+        yield return StartCoroutine(AdsManager.Instance.DoInit());
         SetProgress(0.4f, null);
         yield return new WaitForSeconds(0.5f);
         if (isUseSelectBrand) yield return LoadInitialAds();
