@@ -1,6 +1,7 @@
 using Ads.Tests.Fixtures;
 using Engine;
 using Quarvel.Base.Ads;
+using Quarvel.Base.Firebase;
 
 namespace Ads.Tests.Splash;
 
@@ -111,5 +112,21 @@ public sealed class BrandScreenTests : IDisposable
         Assert.Equal(2, Count("splash_screen_show"));
         Assert.Equal(1, Count("splash_screen_show_first"));
         Assert.Equal(1, Prefs.GetInt(BrandScreenController.ShowFirstKey, 0));
+    }
+
+    [Fact]
+    public void Show_AnalyticsDown_ScreenWorksAndFirstShowStillMarked()
+    {
+        FirebaseManager.Instance.Status = FirebaseStatus.InitializeFailed;
+
+        Show();
+        screen.brandItems[0].btn!.onClick.Invoke();
+        f.Host.RunSeconds(2.1f);
+        screen.confirmBtn!.onClick.Invoke();
+
+        Assert.Empty(f.Analytics.Events);
+        Assert.Equal(1, Prefs.GetInt(BrandScreenController.ShowFirstKey, 0));
+        Assert.Equal(0, Prefs.GetInt(AdsSplashController.CanShowSelectBrandKey, 1));
+        Assert.Equal(1, closes);
     }
 }
