@@ -67,6 +67,7 @@ public static class TestGroundScene
 
         CameraRig(bike.transform);
         manager.gameObject.AddComponent<TestGroundControls>().bikeIndex = index;
+        TestGroundHud.Build(manager, $"{index} {tuning.Name}", Vector3.Distance(bike.transform.position, finish.transform.position));
         Log.Info($"TestGround: riding bike {index} '{tuning.Name}'");
         return bike;
     }
