@@ -1,5 +1,8 @@
 using App.Ads;
 using Engine;
+using Platform.Analytics;
+using Platform.Attribution;
+using Quarvel.Base.UI;
 
 namespace App;
 
@@ -30,7 +33,11 @@ public static class AppRunner
     internal static TestAdsHost Boot(AppOptions options)
     {
         Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
+        AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig);
+        AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
         var ads = TestAdsHost.Install(options.AdsScenario);
+        Content.GameContent.Register();
+        BaseUIRoot.Create();
         GameSetup.Configure(options);
         return ads;
     }

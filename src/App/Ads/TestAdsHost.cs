@@ -25,6 +25,7 @@ public sealed class TestAdsHost : IDisposable
         var sdk = new AdsSdk(new SystemAdsClock(), MainThreadQueue.Enqueue);
         if (scenarioFile is not null) sdk.Scenario = AdsScenarioLoader.Load(scenarioFile);
         MobileAds.Use(sdk);
+        Platform.NativePlugin.NativePluginStandIn.Install();
         var host = new TestAdsHost(sdk);
         FrameLoop.EveryFrame += host.OnFrame;
         FrameLoop.IsSuspended = () => sdk.IsFullScreenAdShowing;

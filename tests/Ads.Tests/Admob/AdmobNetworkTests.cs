@@ -25,10 +25,12 @@ public sealed class AdmobNetworkTests
         Assert.Equal(InitiationStatus.Initialized, f.Network!.Status);
         var children = Enumerable.Range(0, f.Network.transform.childCount).Select(i => f.Network.transform.GetChild(i).gameObject.name);
         Assert.Equal(["AdmobBannerController", "AdmobInterstitialController", "AdmobRewardedController", "AdmobMrecController",
-            "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController"], children);
+            "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController",
+            "AdmobNativeOverlayController", "AdmobNativeBannerController", "AdmobNativeInterController", "AdmobNativeRewardController",
+            "AdmobNativeMrecController", "AdmobNativeAppOpenController", "AdmobNativeInterOpenController", "AdmobNativeMrecOpenController",
+            "AdmobNativeVideoController"], children);
         var errors = f.Lines(LogLevel.Error).ToList();
-        // The native controllers are not built in yet: each configured native format says so once.
-        Assert.Equal(9, f.Lines(LogLevel.Warning).Count(w => w.StartsWith("ADMOB AdmobNative", StringComparison.Ordinal) && w.EndsWith("not available --> 1 placement(s) skipped", StringComparison.Ordinal)));
+        Assert.Equal(0, f.Lines(LogLevel.Warning).Count(w => w.StartsWith("ADMOB AdmobNative", StringComparison.Ordinal) && w.EndsWith("not available --> 1 placement(s) skipped", StringComparison.Ordinal)));
         Assert.DoesNotContain(errors, e => e.StartsWith("Cannot find controller list", StringComparison.Ordinal));
         Assert.DoesNotContain(errors, e => e.Contains("nativeUnityIds"));
         Assert.Contains("ADMOB Mediations checking done.", f.Lines(LogLevel.Info));
@@ -89,7 +91,7 @@ public sealed class AdmobNetworkTests
     [Theory]
     [InlineData("rewarded Two", "ADMOB Rewarded Two is not exist")]
     [InlineData("mrecOpen Two", "ADMOB Mrec Two is not exist")]
-    [InlineData("status NativeBanner", "AdsPlacementBase is empty")]
+    [InlineData("status NativeBanner", null)]
     public void Routing_OrderBeyondTheList_RefusedWithItsLine(string call, string? line)
     {
         using var f = new AdsFixture(admob: true);

@@ -119,7 +119,7 @@ public sealed class AdmobStartUpTests
         Assert.All(rig.Network.GetComponentsInChildren<AdsPlacementBase>(), p => Assert.Equal(p.GetType().Name, p.gameObject.name));
         Assert.DoesNotContain(rig.Network.GetComponentsInChildren<AdsPlacementBase>(), p => p.GetType() == typeof(AdmobBannerController));
         Assert.Single(rig.Errors, l => l == "ADMOB AdmobBannerController IDs NULL or Empty --> return");
-        Assert.Contains("ADMOB AdmobNativeBannerController not available --> 1 placement(s) skipped", rig.Warnings);
+        Assert.Equal("nb-1", Assert.Single(rig.Network.GetComponentsInChildren<AdmobNativeBannerController>()).Placement!.stringIDs.Single());
         Assert.False(rig.Network.IsAdsControllerExist(AdsType.NativeUnity, PlacementOrder.One));
     }
 
