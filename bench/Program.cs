@@ -8,6 +8,7 @@ public static class Program
         ["frameloop"] = FrameLoopBench.Run,
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["bike"] = BikeBench.Run,
     };
 
     public static int Main(string[] args)

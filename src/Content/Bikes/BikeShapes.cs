@@ -53,8 +53,13 @@ internal static class BikeShapes
         public float SeatY => Style switch { "chopper" => -0.2f, "moped" => -0.12f, "sport" or "super" or "phantom" => -0.06f, _ => 0.0f };
         public float HeadY => Style switch { "chopper" => 0.05f, "moped" => 0.1f, _ => 0.18f };
         public float HeadZ => FrontZ - 0.18f;
-        public float PivotZ => RearZ + 0.52f;
-        public float PivotY => RearAxleY + 0.2f;
+        public const float SwingArmLength = 0.55f;
+
+        // The bike turns the swing arm by (rear wheel drop x 100 - 8) degrees; at rest that points
+        // it from the pivot to the axle.
+        public readonly float SwingArmRest = -t.Rear.SuspensionDistance * (1f - t.Rear.TargetPosition) * 100f - 8f;
+        public float PivotZ => RearZ + SwingArmLength * MathF.Cos(SwingArmRest * MathF.PI / 180f);
+        public float PivotY => RearAxleY - SwingArmLength * MathF.Sin(SwingArmRest * MathF.PI / 180f);
 
         public float TyreWidth(bool front) => Style switch
         {
@@ -207,13 +212,13 @@ internal static class BikeShapes
         return k.Build("rim");
     }
 
-    // From the pivot backward and down to the rear axle at rest; it turns about its own x.
+    // Straight back from the pivot along -z; the bike's rotation of it reaches the axle.
     private static Mesh SwingArm(Geometry g, Palette p)
     {
         var k = new MeshKit();
-        var axle = new Vector3(0f, g.RearAxleY - g.PivotY, g.RearZ - g.PivotZ);
-        foreach (float x in new[] { -0.1f, 0.1f }) k.Rod(new(x, 0f, 0f), axle + new Vector3(x, 0f, 0f), 0.03f, p.Frame);
-        k.Rod(new(0f, 0.06f, -0.08f), new(0f, axle.Y + 0.25f, axle.Z * 0.5f), 0.035f, p.Metal);
+        var end = new Vector3(0f, 0f, -Geometry.SwingArmLength);
+        foreach (float x in new[] { -0.1f, 0.1f }) k.Rod(new(x, 0f, 0f), end + new Vector3(x, 0f, 0f), 0.03f, p.Frame);
+        k.Rod(new(-0.1f, 0f, -0.12f), new(0.1f, 0f, -0.12f), 0.025f, p.Frame);
         return k.Build("swing arm");
     }
 

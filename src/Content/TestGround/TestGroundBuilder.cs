@@ -6,8 +6,8 @@ using Engine.Rendering;
 namespace Content.TestGround;
 
 /// <summary>
-/// Builds the test ground's static geometry on the layer "Ground": every sloped piece is a row of
-/// boxes whose top faces follow the piece's profile (boxes keep the wheel probes clear of the
+/// Builds the test ground's static geometry on the layer "Ground": every ramp is a row of
+/// boxes whose top faces follow the ramp's profile (boxes keep the wheel probes clear of the
 /// shared diagonal edges of a triangle mesh), and the whole ground draws as one mesh.
 /// </summary>
 internal static class TestGroundBuilder
@@ -54,7 +54,7 @@ internal static class TestGroundBuilder
     }
 
     // One box per segment of the profile, its top face on the segment. A vertical segment is a wall
-    // on the piece's side, no higher than the surface above it, so it never stands proud of a slope.
+    // on the ramp's side, no higher than the surface above it, so it never stands proud of a slope.
     private static void Profile(GameObject root, string name, Vector2[] points, int layer, MeshKit look)
     {
         for (int i = 0; i + 1 < points.Length; i++)
@@ -80,7 +80,7 @@ internal static class TestGroundBuilder
             Block(root, $"{name}{i}", centre, rotation, size, layer);
             look.TurnedBox(centre, size, Dirt, rotation);
         }
-        // Fill under each segment so the pieces look solid: a box up to its lower end and a wedge above.
+        // Fill under each segment so the ramps look solid: a box up to its lower end and a wedge above.
         for (int i = 0; i + 1 < points.Length; i++)
         {
             Vector2 a = points[i], b = points[i + 1];

@@ -4,7 +4,7 @@ namespace Content.TestGround;
 
 /// <summary>
 /// The shape of the test ground along the world x axis: a flat run, a table-top ramp, a kicker
-/// and its landing slope, and the finish. Each piece is a list of (x, height) points of its top
+/// and its landing slope, and the finish. Each ramp is a list of (x, height) points of its top
 /// surface; the flat ground is the plane y = 0.
 /// </summary>
 public static class TestGroundLayout
@@ -25,9 +25,9 @@ public static class TestGroundLayout
     public static readonly Vector2[] Kicker =
         [new(130f, 0f), new(134f, 0.3f), new(137f, 0.9f), new(139.5f, 1.75f), new(141.2f, 2.6f), new(141.2f, 0f)];
 
-    /// <summary>A wall up to 2.4 m, a short top, then a long slope back down.</summary>
-    public static readonly Vector2[] Landing = [new(158f, 0f), new(158f, 2.4f), new(161f, 2.4f), new(191f, 0f)];
+    /// <summary>A steep face up to 2.3 m, a short top, then a long slope back down.</summary>
+    public static readonly Vector2[] Landing = [new(147f, 0f), new(148.5f, 2.3f), new(151f, 2.3f), new(192f, 0f)];
 
     public const float KickerLipX = 141.2f;
-    public const float LandingEndX = 191f;
+    public const float LandingEndX = 192f;
 }

@@ -6,6 +6,7 @@ using Game.Bike;
 using Game.Cameras;
 using Game.Level;
 using Game.Menu;
+using Game.Save;
 using Game.Triggers;
 
 namespace Content.TestGround;
@@ -46,6 +47,8 @@ public static class TestGroundScene
         TestGroundBuilder.FinishGate(finish);
 
         BodyTrigger.finish = false;
+        // No start check on this ground: the leans are never cut short, so flips can be practised.
+        GameConfiguration.checkStart = true;
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.complete = finish;
         GameManager.instance = manager;
@@ -65,19 +68,23 @@ public static class TestGroundScene
 
         CameraRig(bike.transform);
         manager.gameObject.AddComponent<TestGroundControls>().bikeIndex = index;
+        TestGroundHud.Build(manager, $"{index} {tuning.Name}", Vector3.Distance(bike.transform.position, finish.transform.position));
         Log.Info($"TestGround: riding bike {index} '{tuning.Name}'");
         return bike;
     }
 
+    // The chase camera rig starts where it settles behind the bike; the around camera's framing (a
+    // three-quarter view from the winner's side) is set in the world and kept relative to the rig.
     private static void CameraRig(Transform bike)
     {
+        const float distance = 7f, height = 2.2f;
         var rig = new GameObject("Main Camera");
-        rig.transform.position = bike.position + new Vector3(-7f, 2.5f, 0f);
-        rig.transform.rotation = Rotation.Euler(10f, 90f, 0f);
+        rig.transform.position = bike.position - bike.forward * distance + new Vector3(0f, height, 0f);
+        rig.transform.LookAt(bike);
         var follow = rig.AddComponent<SmoothFollow>();
         follow.target = bike;
-        follow.distance = 7f;
-        follow.height = 2.2f;
+        follow.distance = distance;
+        follow.height = height;
         follow.heightDamping = 3f;
         follow.rotationDamping = 3f;
 
@@ -89,10 +96,10 @@ public static class TestGroundScene
 
         var around = new GameObject("AroundCamera");
         around.transform.SetParent(rig.transform, false);
-        around.transform.localPosition = new Vector3(-4.5f, -1.2f, 9f);
-        around.transform.localRotation = Rotation.Euler(8f, 60f, 0f);
+        around.transform.position = bike.position + bike.forward * 2.5f - bike.right * 5.5f + new Vector3(0f, 0.6f, 0f);
+        around.transform.LookAt(bike.position + new Vector3(0f, 0.2f, 0f));
         var aroundCamera = around.AddComponent<Camera>();
-        aroundCamera.fieldOfView = 55f;
+        aroundCamera.fieldOfView = 50f;
         aroundCamera.farClipPlane = 600f;
 
         var switcher = rig.AddComponent<CameraRotateSwitcher>();
