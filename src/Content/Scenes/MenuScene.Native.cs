@@ -25,7 +25,8 @@ public static partial class MenuScene
         var scaler = holder.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1280f, 720f);
         scaler.matchWidthOrHeight = 0.5f;
-        holder.AddComponent<Canvas>().sortingOrder = 25;
+        // Under the menu panels, so an opened panel covers the square ad.
+        holder.AddComponent<Canvas>().sortingOrder = 5;
 
         var bannerHolder = holder.AddComponent<NativeBannerSingleton>();
         bannerHolder.CameraUI = camera;

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Save;
 using Game.SceneFlow;
+using Quarvel.Base.Ads;
 
 namespace Content.Scenes;
 
@@ -23,6 +24,10 @@ public static class StartupScene
     public static Action<Canvas, ZR_CheckSplash> BuildSplash { get; set; } = BuildLoadingBar;
 
     public static void Register() => SceneManager.Register(SceneName, BuildIndex, Build);
+
+    /// <summary>Puts the game's ads splash in place of the stand-in bar; it loads the menu on its way.</summary>
+    public static void UseAdsSplash() => BuildSplash = (_, check) =>
+        Q_AdsSplash.Create(GameConfiguration.MENU_SCENE).OnCompleteSplash.AddListener(check.OnCompleteSplash);
 
     public static void Build(Scene scene)
     {
