@@ -10,7 +10,7 @@ namespace Bench;
 /// <summary>
 /// One bike alone on the test ground, headless: a 60 s ride at 60 frames a second, in laps of
 /// throttle over the table-top, a lean held over the kicker, braking to a stop after the landing,
-/// riding on, and back to the start before the finish line. Timed after a warm-up ride.
+/// riding on, and back to the start before the finish line. Timed after three warm-up rides.
 /// Args: bike index (0), ride seconds (60), repeats (5).
 /// </summary>
 public static class BikeBench
@@ -22,7 +22,8 @@ public static class BikeBench
         int repeats = args.Length > 2 ? int.Parse(args[2]) : 5;
         Log.ToConsole = false;
 
-        Ride(bike, seconds, out _, out _);
+        // Warm-up rides let the runtime finish compiling the hot paths before the timed ones.
+        for (int i = 0; i < 3; i++) Ride(bike, seconds, out _, out _);
         var times = new List<double>();
         int steps = 0;
         float distance = 0f;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Level;
 using Game.Menu;
+using Game.Triggers;
 
 namespace Content.TestGround;
 

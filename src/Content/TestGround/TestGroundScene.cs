@@ -7,6 +7,7 @@ using Game.Cameras;
 using Game.Level;
 using Game.Menu;
 using Game.Save;
+using Game.Triggers;
 
 namespace Content.TestGround;
 
@@ -67,6 +68,7 @@ public static class TestGroundScene
 
         CameraRig(bike.transform);
         manager.gameObject.AddComponent<TestGroundControls>().bikeIndex = index;
+        TestGroundHud.Build(manager, $"{index} {tuning.Name}", Vector3.Distance(bike.transform.position, finish.transform.position));
         Log.Info($"TestGround: riding bike {index} '{tuning.Name}'");
         return bike;
     }

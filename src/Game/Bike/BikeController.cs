@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Level;
+using Game.Triggers;
 
 namespace Game.Bike;
 
@@ -158,8 +159,4 @@ public partial class BikeController : Component
     {
         if (renderer is not null) renderer.material.color = color;
     }
-
-    /// <summary>The drive-state colour of a wheel visual (black idle, green driven, red braked).</summary>
-    public static Color WheelColor(GameObject? wheel) =>
-        wheel && wheel!.GetComponent<Renderer>() is { } r ? r.material.color : Color.clear;
 }

@@ -1,80 +1,81 @@
-using System.Numerics;
 using Engine;
+using Engine.Audio;
+using Engine.Rendering;
 using Engine.UI;
-using Game.Bike;
+using Game.Cameras;
+using Game.Panels;
 
 namespace Game.Level;
 
 /// <summary>
-/// The level manager as far as the bike, its input hub and the control mapper reach it: the run
-/// flags, the HUD input flags, the flip counters, the finish and distance bar, the flip effect,
-/// and the throttle, nitro and jump handlers.
+/// The level manager of the gameplay scene: builds the run from the level template and the
+/// chosen bike, counts the run time, serves the HUD buttons and the panel buttons, and ends the
+/// run in the result panel or the fail panel. Scene data is set by the scene builder; the run
+/// state starts fresh with every load of the scene.
 /// </summary>
 public partial class GameManager : Component
 {
-    /// <summary>The spawned bike.</summary>
-    public GameObject? playerBike;
-
-    /// <summary>The finish: the end of the distance bar.</summary>
-    public GameObject? complete;
-
-    /// <summary>The distance-to-finish bar; the bike sets its value every frame.</summary>
+    // Scene data.
+    public GameObject? speedoMeter;
+    public GameObject? LevelFailedPanel;
+    public CompletePanelController? LevelCompletepanel;
+    public GameObject? LevelPausePanel;
+    public GameObject? HUDPanel;
+    public GameObject? ratesUsPanel;
+    public GameObject? UnLockBikePanel;
+    public Template?[] bike = [];
+    public GameObject? playerbikepos;
+    public CameraRotateSwitcher? mainCamera;
+    public Camera? gamePlayCamUI;
     public Slider? playerDirection;
-
-    /// <summary>The flip effect and where effects appear (its parent holds them).</summary>
+    public Text? txtLevel;
+    public Text? currentTimeText;
+    public Text? completeNumberText;
+    public Text? frontFlipText;
+    public Text? totalTimeText;
+    public Text? completeCoinsText;
+    public Text? frontFlipCoinsText;
+    public Text? totalTimeCoinsText;
+    public Text? totalText;
+    public Text? starTextNeededText;
+    public GameObject? btnComplete;
+    public GameObject? x2Panel;
+    public AudioClip?[] allmainAudioSound = [];
+    public AudioSource? gamePlayeAudio;
+    public AudioSource? buttonsound;
+    public AudioSource? GoodJobSound;
+    public AudioSource? FailedSound;
+    public AudioSource? CoinSound;
+    public AudioSource? starSound;
+    public AudioSource? CompleteSound;
+    public AudioSource? FireWorkSound;
+    public AudioSource? chechkpointsound;
+    public Material? tubeTransparent;
+    public Material? tubeTransparent1;
+    public float[] target_time_for_3_stars = [];
+    public Template? reviveAnimSpine;
+    public Template? chekpointAnimSpine;
     public Template? flipAnimSpine;
     public Transform? posAnimSpine;
 
-    /// <summary>The run is over, by finish or crash.</summary>
+    // Run state.
+    public GameObject? levels;
+    public GameObject? playerBike;
+    public GameObject? complete;
     public bool isCompleted;
-
-    /// <summary>The run clock runs; set by the first throttle-button event.</summary>
+    public bool isFinished;
     public bool isTimeRun;
-
     public bool isThrottleforward;
     public bool isNitro;
     public bool isBrakebackward;
     public bool isleftside;
     public bool isRightside;
-
-    /// <summary>A jump is under way; the bike clears it on landing.</summary>
     public bool isJump;
-
     public int front_flips;
     public int back_flips;
+    public bool isFailRewarded;
+    public int CoinsToRevive;
+    public float target_time_for_2_stars;
 
     protected override void Awake() => instance = this;
-
-    public void isThrottledefine(bool forward)
-    {
-        isTimeRun = true;
-        if (forward) isCompleted = false;
-        isThrottleforward = forward;
-        if (Bike?.exhaust is { } exhaust) exhaust.SetActive(forward);
-    }
-
-    public void isNitrodefine(bool nitro)
-    {
-        isNitro = nitro;
-        if (Bike?.thruster is { } thruster) thruster.SetActive(nitro);
-    }
-
-    /// <summary>One upward push, as a force over one physics step, until the bike lands.</summary>
-    public void jump()
-    {
-        if (isJump) return;
-        isJump = true;
-        Bike?.m_body?.AddForce(new Vector3(0f, 100000f, 0f), ForceMode.Force);
-    }
-
-    /// <summary>Shows one effect for 1 s where effects appear.</summary>
-    public void initAnimSpine(Template? anim)
-    {
-        if (anim is null || posAnimSpine is null) return;
-        var effect = Instantiate(anim, posAnimSpine.position, posAnimSpine.rotation);
-        effect.transform.SetParent(posAnimSpine.parent, true);
-        Destroy(effect, 1f);
-    }
-
-    private BikeController? Bike => playerBike ? playerBike!.GetComponent<BikeController>() : null;
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Level;
 using Game.Save;
+using Game.Triggers;
 
 namespace Game.Tests.Bike;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Bike;
 using Game.Level;
+using Game.Triggers;
 
 namespace Game.Tests.Bike;
 

@@ -1,0 +1,3 @@
+namespace Content.Levels;
+
+public enum PieceKind { Flat, Ramp, Kicker, Gap, Tube }

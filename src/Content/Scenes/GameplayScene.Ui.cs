@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Content.Scenes;
+
+// Small builders for the gameplay scene's screens, laid out on a 1280x720 reference screen.
+public static partial class GameplayScene
+{
+    private static readonly Color PanelShade = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color BoxColor = new(0.13f, 0.16f, 0.24f, 0.96f);
+    private static readonly Color ButtonColor = new(1f, 0.62f, 0.12f);
+    private static readonly Color HudButtonColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color TextColor = new(1f, 1f, 1f);
+
+    private static Canvas NewCanvas(string name, int order)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280f, 720f);
+        scaler.matchWidthOrHeight = 0.5f;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = order;
+        return canvas;
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent, false);
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A rectangle filling its parent.</summary>
+    private static RectTransform Fill(Transform parent, string name)
+    {
+        var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A full-screen shaded panel with a box in the middle; returns the panel and the box.</summary>
+    private static (GameObject Panel, RectTransform Box) Panel(Transform parent, string name, Vector2 boxSize)
+    {
+        var panel = Fill(parent, name);
+        panel.gameObject.AddComponent<Image>().color = PanelShade;
+        var box = Rect(panel, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
+        box.gameObject.AddComponent<Image>().color = BoxColor;
+        return (panel.gameObject, box);
+    }
+
+    private static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var rt = Rect(parent, name, anchor, position, size);
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = TextColor;
+        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    private static Button TextButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var rt = Rect(parent, name, anchor, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = ButtonColor;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        Label(rt, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, size, (int)MathF.Min(28f, size.Y * 0.45f), bold: true);
+        return button;
+    }
+
+    /// <summary>A held HUD button: pressing passes true, releasing false.</summary>
+    private static Button HoldButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, float size, Action<bool> hold)
+    {
+        var rt = Rect(parent, name, anchor, position, new Vector2(size, size));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = HudButtonColor;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onPress.AddListener(() => hold(true));
+        button.onRelease.AddListener(() => hold(false));
+        Label(rt, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), (int)(size * 0.3f), bold: true);
+        return button;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Content.Levels;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Game.Bike;
+using Game.Cameras;
+using Game.Level;
+using Game.Menu;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The gameplay scene "GameManager" (build index 2): the level manager with its cameras, HUD,
+/// panels, sounds and effect templates. The level and the bike come from
+/// <see cref="MainMenu.CurrentLevel"/> and <see cref="MainMenu.CurrentBike"/> when it starts.
+/// </summary>
+public static partial class GameplayScene
+{
+    public const string SceneName = "GameManager";
+    public const int BuildIndex = 2;
+    public const int BikeCount = 8;
+
+    /// <summary>The bike templates' resource names, by bike index.</summary>
+    public static string BikeTemplateName(int index) => $"Bikes/Bike{index}";
+
+    /// <summary>Registers the scene and the 40 level templates.</summary>
+    public static void Register()
+    {
+        LevelCatalog.RegisterTemplates();
+        SceneManager.Register(SceneName, BuildIndex, Build);
+    }
+
+    /// <summary>Sets the level and bike the next gameplay scene plays, as the menu does.</summary>
+    public static void Select(int level, int bike)
+    {
+        MainMenu.CurrentLevel = level;
+        MainMenu.CurrentBike = bike;
+    }
+
+    public static void Build(Scene scene)
+    {
+        SetSky();
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+
+        var scenario = new GameObject(controlHub.ObjectName);
+        scenario.AddComponent<controlHub>();
+        new GameObject("Controls").AddComponent<keyboardControls>();
+
+        var managerObject = new GameObject("GameManager");
+        var gm = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<EventManager>();
+        gm.playerbikepos = new GameObject("PlayerBikePos");
+        gm.target_time_for_3_stars = LevelCatalog.StarTimes();
+        gm.bike = [.. Enumerable.Range(0, BikeCount).Select(i => Resources.Load<Template>(BikeTemplateName(i)))];
+        BuildSounds(gm);
+        BuildCameras(gm);
+        BuildMaterials(gm);
+
+        var hud = NewCanvas("HUD", 10);
+        BuildHud(gm, hud);
+        var panels = NewCanvas("Panels", 20);
+        BuildPausePanel(gm, panels);
+        BuildFailPanel(gm, panels);
+        BuildCompletePanel(gm, panels);
+        BuildFollowUpPanels(gm, panels);
+        BuildEffects(gm);
+    }
+
+    private static void SetSky()
+    {
+        try
+        {
+            var level = LevelCatalog.Load(Math.Clamp(MainMenu.CurrentLevel, 1, LevelCatalog.Count));
+            var palette = new LevelPalette(level.Theme);
+            RenderSettings.skyColor = palette.Sky;
+            RenderSettings.fogColor = Color.Lerp(palette.Sky, Color.white, 0.3f);
+        }
+        catch (LevelDataException e)
+        {
+            // The level manager reports the broken level when it loads it.
+            Log.Warning(e.Message);
+        }
+    }
+
+    private static void BuildSounds(GameManager gm)
+    {
+        var holder = new GameObject("Sounds");
+        holder.transform.SetParent(gm.transform, false);
+        AudioSource Source(string name, string clip, bool loop = false)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(holder.transform, false);
+            var source = go.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.loop = loop;
+            source.clip = SoundLibrary.Get(clip);
+            return source;
+        }
+        gm.gamePlayeAudio = Source("Music", "music_1", loop: true);
+        gm.allmainAudioSound = [SoundLibrary.Get("music_1"), SoundLibrary.Get("music_2"), SoundLibrary.Get("music_3")];
+        gm.buttonsound = Source("Button", "click");
+        gm.GoodJobSound = Source("GoodJob", "win");
+        gm.FailedSound = Source("Failed", "fail");
+        gm.CoinSound = Source("Coin", "coin", loop: true);
+        gm.starSound = Source("Star", "star");
+        gm.CompleteSound = Source("Complete", "win");
+        gm.FireWorkSound = Source("FireWork", "firework");
+        gm.chechkpointsound = Source("Checkpoint", "checkpoint");
+    }
+
+    private static void BuildCameras(GameManager gm)
+    {
+        var rig = new GameObject("GameplayCamera");
+        var follow = rig.AddComponent<SmoothFollow>();
+        follow.distance = 9f;
+        follow.height = 4f;
+        follow.heightDamping = 2f;
+        follow.rotationDamping = 3f;
+        var back = rig.AddComponent<Camera>();
+        back.fieldOfView = 60f;
+        var aroundObject = new GameObject("AroundCamera");
+        aroundObject.transform.SetParent(rig.transform, false);
+        // The end-of-run framing: beside and above the bike, looking back at it.
+        aroundObject.transform.localPosition = new Vector3(5f, 1f, 7f);
+        aroundObject.transform.localRotation = Rotation.Euler(10f, -145f, 0f);
+        var around = aroundObject.AddComponent<Camera>();
+        var pair = rig.AddComponent<CameraRotateSwitcher>();
+        pair.backCamera = back;
+        pair.aroundCamera = around;
+        gm.mainCamera = pair;
+        rig.AddComponent<CameraShaker>();
+
+        var ui = new GameObject("UICamera");
+        var uiCamera = ui.AddComponent<Camera>();
+        uiCamera.renderType = CameraRenderType.Overlay;
+        uiCamera.clearFlags = CameraClearFlags.Depth;
+        uiCamera.cullingMask = LayerMask.GetMask("UI");
+        gm.gamePlayCamUI = uiCamera;
+    }
+
+    private static void BuildMaterials(GameManager gm)
+    {
+        gm.tubeTransparent = new Material(new Color(0.30f, 0.55f, 0.85f, 0.25f), "TubeTransparent") { renderMode = BlendMode.Transparent };
+        gm.tubeTransparent1 = new Material(new Color(0.55f, 0.75f, 0.95f, 0.25f), "TubeTransparent1") { renderMode = BlendMode.Transparent };
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Game.Menu;
+using Game.Save;
+
+namespace Game.Level;
+
+public partial class GameManager
+{
+    /// <summary>The 3-star time used when the table has no sound entry for the level.</summary>
+    public const float FallbackThreeStarTime = 60f;
+
+    /// <summary>The menu scene's build index: the way out of a run.</summary>
+    public const int MenuSceneIndex = 1;
+
+    protected override void OnEnable()
+    {
+        LevelAds.HideMrec();
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelAds.HideMrec();
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+    }
+
+    // The ads camera draws the gameplay cameras over its own, in this order. The facade has no
+    // ads camera yet; until it does the gameplay cameras draw as their own base.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (AdsCamera is not { } ads) return;
+        ads.cameraStack.Clear();
+        if (mainCamera?.aroundCamera is { } around) ads.cameraStack.Add(around);
+        if (mainCamera?.backCamera is { } back) ads.cameraStack.Add(back);
+        if (gamePlayCamUI is not null) ads.cameraStack.Add(gamePlayCamUI);
+    }
+
+    private static Engine.Rendering.Camera? AdsCamera => null;
+
+    protected override void Start()
+    {
+        int level = MainMenu.CurrentLevel;
+        if (GlobalValues.IsInSessionPlayTracking())
+        {
+            string name = string.Format(CultureInfo.InvariantCulture, "x_play_start_count_{0}", GlobalValues.GetSessionPlay());
+            LevelAnalytics.SendLevel(name, level);
+            GlobalValues.IncreaseSessionPlay();
+        }
+
+        btnComplete?.SetActive(false);
+        isTimeRun = false;
+        isCompleted = false;
+        if (txtLevel is not null) txtLevel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        Time.timeScale = 1f;
+        ShowClock();
+
+        target_time_for_2_stars = RunRules.TwoStarTime(ThreeStarTime(level));
+
+        if (GameConfiguration.musiconoff) gamePlayeAudio?.Play();
+        else gamePlayeAudio?.Stop();
+        AudioListener.pause = !GameConfiguration.soundonoff;
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        instance = this;
+
+        if (!BuildLevel(level)) return;
+
+        if (isRespawn)
+        {
+            isRespawn = false;
+            initAnimSpine(reviveAnimSpine);
+        }
+        else
+        {
+            LevelAnalytics.SendLevel("ts_startlevel", level);
+            GameConfiguration.checkStart = false;
+            numberMainSound++;
+            if (numberMainSound >= allmainAudioSound.Length) numberMainSound = 0;
+        }
+
+        SpawnBike();
+        CoinsToRevive = RunRules.CoinsToRevive(level);
+        if (gamePlayeAudio is not null && numberMainSound < allmainAudioSound.Length)
+            gamePlayeAudio.clip = allmainAudioSound[numberMainSound];
+        LevelAds.HideMrec();
+    }
+
+    /// <summary>The level's 3-star time from the table; a missing or broken entry is reported and replaced.</summary>
+    private float ThreeStarTime(int level)
+    {
+        int index = level - 1;
+        if (index >= 0 && index < target_time_for_3_stars.Length && target_time_for_3_stars[index] is var t && float.IsFinite(t) && t > 0f)
+            return t;
+        Log.Error($"GameManager: no 3-star time for level {level} in a table of {target_time_for_3_stars.Length}; using {FallbackThreeStarTime} s");
+        return FallbackThreeStarTime;
+    }
+
+    // Instantiates the level template; its start marker moves playerbikepos while it wakes.
+    private bool BuildLevel(int level)
+    {
+        string name = "Level/Level" + level.ToString(CultureInfo.InvariantCulture);
+        var template = Resources.Load<Template>(name);
+        if (template is null)
+        {
+            Log.Error($"GameManager: level template {name} is missing; back to the menu");
+            SceneManager.LoadScene(MenuSceneIndex);
+            return false;
+        }
+        levels = Instantiate(template);
+        complete = GameObject.FindGameObjectWithTag("Complete");
+        if (complete is null || playerbikepos is null)
+        {
+            Log.Error($"GameManager: level template {name} has no {(complete is null ? "finish tagged \"Complete\"" : "start marker")}; back to the menu");
+            SceneManager.LoadScene(MenuSceneIndex);
+            return false;
+        }
+        if (playerDirection is not null)
+            playerDirection.maxValue = Vector3.Distance(playerbikepos.transform.position, complete.transform.position);
+        return true;
+    }
+
+    private void SpawnBike()
+    {
+        int index = MainMenu.CurrentBike;
+        var template = index >= 0 && index < bike.Length ? bike[index] : null;
+        if (template is null)
+        {
+            Log.Error($"GameManager: no bike template at index {index} of {bike.Length}; spawning bike 0");
+            template = bike.Length > 0 ? bike[0] : null;
+            if (template is null) return;
+        }
+        var start = playerbikepos!.transform;
+        playerBike = Instantiate(template, start.position, start.rotation);
+        if (mainCamera is not null)
+        {
+            mainCamera.cameraTarget = playerBike.transform;
+            if (mainCamera.GetComponent<Cameras.SmoothFollow>() is { } follow) follow.target = playerBike.transform;
+        }
+    }
+
+    private void ShowClock()
+    {
+        if (currentTimeText is not null) currentTimeText.text = ClockText.Format(currentTimer);
+    }
+}
