@@ -167,5 +167,5 @@ public class BikeAudio : Component
 
     // The hub rides on the level manager's speedometer object.
     private static controlHub? FindHub() =>
-        FindObjectOfType<SpeedoMeter>() is { } speedo ? speedo.GetComponent<controlHub>() : null;
+        GameManager.instance?.speedoMeter is { } speedo && speedo ? speedo.GetComponent<controlHub>() : null;
 }

@@ -31,6 +31,7 @@ internal sealed class BikeFxRig
         var speedoObject = new GameObject(controlHub.ObjectName);
         speedoObject.AddComponent<controlHub>();
         speedo = speedoObject.AddComponent<SpeedoMeter>();
+        gm.speedoMeter = speedoObject;
 
         bikeObject = new GameObject("bike");
         bike = bikeObject.AddComponent<BikeController>();
