@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Save;
 using Game.SceneFlow;
+using Content.Ads;
 using Quarvel.Base.Ads;
 
 namespace Content.Scenes;
@@ -25,9 +26,17 @@ public static class StartupScene
 
     public static void Register() => SceneManager.Register(SceneName, BuildIndex, Build);
 
-    /// <summary>Puts the game's ads splash in place of the stand-in bar; it loads the menu on its way.</summary>
-    public static void UseAdsSplash() => BuildSplash = (_, check) =>
-        Q_AdsSplash.Create(GameConfiguration.MENU_SCENE).OnCompleteSplash.AddListener(check.OnCompleteSplash);
+    /// <summary>
+    /// Puts the game's ads splash in place of the stand-in bar; it loads <paramref name="sceneName"/>
+    /// (the menu unless a development start asks for the gameplay scene) on its way.
+    /// </summary>
+    public static void UseAdsSplash(string? sceneName = null) => BuildSplash = (_, check) =>
+    {
+        // The facade's object comes from its template, with its network, before the splash starts it.
+        if (EngineObject.FindObjectOfType<AdsManager>() is null && Resources.Load<Template>(AdsContent.ManagerTemplate) is { } manager)
+            EngineObject.Instantiate(manager);
+        Q_AdsSplash.Create(sceneName ?? GameConfiguration.MENU_SCENE).OnCompleteSplash.AddListener(check.OnCompleteSplash);
+    };
 
     public static void Build(Scene scene)
     {
