@@ -14,6 +14,7 @@ public sealed class AppOptions
     public int? Level { get; private set; }
     public int? Bike { get; private set; }
     public bool TestGround { get; private set; }
+    public bool Placeholder { get; private set; }
     public string? Error { get; private set; }
 
     public static AppOptions Parse(string[] args)
@@ -47,6 +48,7 @@ public sealed class AppOptions
                 case "--level": o.Level = NextInt(); break;
                 case "--bike": o.Bike = NextInt(); break;
                 case "--test-ground": o.TestGround = true; break;
+                case "--placeholder": o.Placeholder = true; break;
                 case "--help" or "-h":
                     o.Error = Usage;
                     break;
@@ -59,5 +61,5 @@ public sealed class AppOptions
 
     public const string Usage =
         "usage: MotoStunt [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--remote-config FILE]\n" +
-        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground]";
+        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground] [--placeholder]";
 }

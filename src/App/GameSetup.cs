@@ -17,6 +17,13 @@ internal static class GameSetup
             SceneManager.LoadSceneNow(TestGroundScene.SceneName);
             return;
         }
+        if (options.Placeholder)
+        {
+            // The drawing check: a lit scene with every kind of UI widget, no services.
+            SceneManager.Register("Placeholder", 99, _ => Engine.Rendering.PlaceholderScene.Build());
+            SceneManager.LoadSceneNow("Placeholder");
+            return;
+        }
         StartupScene.Register();
         MenuScene.Register();
         GameplayScene.Register();

@@ -17,7 +17,7 @@ public class WindowSmokeTests : IDisposable
     {
         Assert.True(WindowRunner.CanRun, "CI=true but there is neither a display nor xvfb-run: the window test cannot run");
         string shot = Path.Combine(dir, "shot.png");
-        var (code, output) = WindowRunner.RunGame($"--screenshot {shot} --frames 30 --data-dir {Path.Combine(dir, "data")}", TimeSpan.FromSeconds(120));
+        var (code, output) = WindowRunner.RunGame($"--placeholder --screenshot {shot} --frames 30 --data-dir {Path.Combine(dir, "data")}", TimeSpan.FromSeconds(120));
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot written:\n{output}");
 

@@ -153,6 +153,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Each run registers its own scenes, so one test's scenes never answer another's loads.
+        ByName.Clear();
+        ByIndex.Clear();
         pendingLoad = null;
         asyncOp = null;
         asyncEntry = null;
