@@ -45,7 +45,7 @@ public static class AdsSplashSetup
         var canvas = (RectTransform)go.transform;
         var screen = go.AddComponent<BrandScreenController>();
 
-        var back = Rect(canvas, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var back = UIBuild.CornerRect(canvas, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         back.anchorMin = Vector2.Zero;
         back.anchorMax = Vector2.One;
         back.gameObject.AddComponent<Image>().color = Backdrop;
@@ -61,7 +61,7 @@ public static class AdsSplashSetup
         }
         screen.brandItems = items;
 
-        var confirm = Rect(canvas, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(360f, 110f));
+        var confirm = UIBuild.CornerRect(canvas, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(360f, 110f));
         var confirmImage = confirm.gameObject.AddComponent<Image>();
         confirmImage.sprite = BuiltinSprites.RoundedBox;
         confirmImage.type = Image.Type.Sliced;
@@ -73,12 +73,12 @@ public static class AdsSplashSetup
 
     private static BrandItemController Tile(RectTransform canvas, BrandScreenController screen, int index, Vector2 offset)
     {
-        var rt = Rect(canvas, "Brand" + (index + 1), new Vector2(0.5f, 1f), offset, new Vector2(300f, 260f));
+        var rt = UIBuild.CornerRect(canvas, "Brand" + (index + 1), new Vector2(0.5f, 1f), offset, new Vector2(300f, 260f));
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = BuiltinSprites.RoundedBox;
         image.type = Image.Type.Sliced;
         image.color = TileColour;
-        var tick = Rect(rt, "Tick", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(48f, 48f));
+        var tick = UIBuild.CornerRect(rt, "Tick", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(48f, 48f));
         var tickImage = tick.gameObject.AddComponent<Image>();
         tickImage.sprite = BuiltinSprites.Disc;
         tickImage.color = PickedColour;
@@ -94,28 +94,6 @@ public static class AdsSplashSetup
         return item;
     }
 
-    private static Text Label(RectTransform parent, string name, string text, int size, Vector2 corner, Vector2 offset, Vector2 box)
-    {
-        var rt = Rect(parent, name, corner, offset, box);
-        var label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.fontStyle = FontStyle.Bold;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.raycastTarget = false;
-        return label;
-    }
-
-    private static RectTransform Rect(RectTransform parent, string name, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = corner;
-        rt.pivot = corner;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = offset;
-        return rt;
-    }
+    private static Text Label(RectTransform parent, string name, string text, int size, Vector2 corner, Vector2 offset, Vector2 box) =>
+        UIBuild.Label(parent, name, text, size, corner, offset, box, TextAnchor.MiddleCenter, bold: true);
 }

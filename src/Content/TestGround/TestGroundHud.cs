@@ -32,10 +32,10 @@ public sealed class TestGroundHud : Component
         Label(canvas, "Keys", new Vector2(0f, 0f), new Vector2(30f, 20f), new Vector2(1860f, 44f), 26).text =
             "Space throttle   Left Shift nitro   2 full throttle   S brake   D lean back   A lean forward   W jump   R restart   F1-F8 bike";
 
-        var bar = Rect(canvas, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 26f));
+        var bar = UIBuild.CornerRect(canvas, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 26f));
         var back = bar.gameObject.AddComponent<Image>();
         back.color = new Color(0.08f, 0.09f, 0.16f, 0.8f);
-        var fill = Rect(bar, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var fill = UIBuild.CornerRect(bar, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.anchorMax = new Vector2(0f, 1f);
         fill.gameObject.AddComponent<Image>().color = new Color(0.35f, 0.85f, 0.3f);
         var slider = bar.gameObject.AddComponent<Slider>();
@@ -59,25 +59,9 @@ public sealed class TestGroundHud : Component
 
     private static Text Label(RectTransform parent, string name, Vector2 corner, Vector2 offset, Vector2 size, int fontSize)
     {
-        var rt = Rect(parent, name, corner, offset, size);
-        var label = rt.gameObject.AddComponent<Text>();
-        label.fontSize = fontSize;
-        label.alignment = TextAnchor.MiddleLeft;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.raycastTarget = false;
+        var label = UIBuild.Label(parent, name, "", fontSize, corner, offset, size, TextAnchor.MiddleLeft);
         label.color = Color.white;
-        rt.gameObject.AddComponent<Shadow>();
+        label.gameObject.AddComponent<Shadow>();
         return label;
-    }
-
-    private static RectTransform Rect(RectTransform parent, string name, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name).transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = corner;
-        rt.pivot = corner;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = offset;
-        return rt;
     }
 }

@@ -17,7 +17,7 @@ public static partial class PlaceholderScene
         canvasGo.AddComponent<Canvas>();
         var canvas = (RectTransform)canvasGo.transform;
 
-        var title = Label(canvas, "Title", "MOTO STUNT", 96, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 120f), TextAnchor.MiddleCenter, bold: true);
+        var title = UIBuild.Label(canvas, "Title", "MOTO STUNT", 96, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 120f), TextAnchor.MiddleCenter, bold: true);
         title.color = Color.white;
         title.gameObject.AddComponent<VerticalTint>();
         var outline = title.gameObject.AddComponent<Outline>();
@@ -25,34 +25,34 @@ public static partial class PlaceholderScene
         outline.effectDistance = new Vector2(4f, -4f);
 
         var levelPanel = Panel(canvas, "Level Panel", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 120f), Ink);
-        var level = Label(levelPanel, "Level", "LEVEL 1", 44, new Vector2(0f, 1f), new Vector2(28f, -14f), new Vector2(280f, 56f), TextAnchor.MiddleLeft, bold: true);
+        var level = UIBuild.Label(levelPanel, "Level", "LEVEL 1", 44, new Vector2(0f, 1f), new Vector2(28f, -14f), new Vector2(280f, 56f), TextAnchor.MiddleLeft, bold: true);
         level.gameObject.AddComponent<Shadow>();
-        Label(levelPanel, "Clock", "00 : 17", 36, new Vector2(0f, 1f), new Vector2(28f, -64f), new Vector2(280f, 46f), TextAnchor.MiddleLeft).color = new Color(0.75f, 0.9f, 1f);
+        UIBuild.Label(levelPanel, "Clock", "00 : 17", 36, new Vector2(0f, 1f), new Vector2(28f, -64f), new Vector2(280f, 46f), TextAnchor.MiddleLeft).color = new Color(0.75f, 0.9f, 1f);
 
         var coins = Panel(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(330f, 90f), Ink);
-        var coin = Rect(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(62f, 62f));
+        var coin = UIBuild.CornerRect(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(62f, 62f));
         var coinImage = coin.gameObject.AddComponent<Image>();
         coinImage.sprite = BuiltinSprites.Disc;
         coinImage.color = new Color(1f, 0.78f, 0.12f);
-        Label(coins, "Amount", "12,500", 46, new Vector2(0f, 0.5f), new Vector2(128f, 0f), new Vector2(210f, 60f), TextAnchor.MiddleLeft, bold: true).color = new Color(1f, 0.9f, 0.5f);
+        UIBuild.Label(coins, "Amount", "12,500", 46, new Vector2(0f, 0.5f), new Vector2(128f, 0f), new Vector2(210f, 60f), TextAnchor.MiddleLeft, bold: true).color = new Color(1f, 0.9f, 0.5f);
 
         // Distance to the finish, as the level run shows it.
-        var bar = Rect(canvas, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(760f, 34f));
+        var bar = UIBuild.CornerRect(canvas, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(760f, 34f));
         var back = bar.gameObject.AddComponent<Image>();
         back.sprite = BuiltinSprites.RoundedBox;
         back.type = Image.Type.Sliced;
         back.color = Ink;
-        var fillArea = Rect(bar, "Fill Area", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var fillArea = UIBuild.CornerRect(bar, "Fill Area", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fillArea.anchorMin = new Vector2(0f, 0f);
         fillArea.anchorMax = new Vector2(1f, 1f);
         fillArea.sizeDelta = new Vector2(-12f, -12f);
-        var fill = Rect(fillArea, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var fill = UIBuild.CornerRect(fillArea, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.anchorMax = new Vector2(0f, 1f);
         var fillImage = fill.gameObject.AddComponent<Image>();
         fillImage.sprite = BuiltinSprites.RoundedBox;
         fillImage.type = Image.Type.Sliced;
         fillImage.color = new Color(0.35f, 0.85f, 0.3f);
-        var handle = Rect(fillArea, "Handle", Vector2.Zero, Vector2.Zero, new Vector2(44f, 22f));
+        var handle = UIBuild.CornerRect(fillArea, "Handle", Vector2.Zero, Vector2.Zero, new Vector2(44f, 22f));
         handle.anchorMax = new Vector2(0f, 1f);
         handle.pivot = new Vector2(0.5f, 0.5f);
         var handleImage = handle.gameObject.AddComponent<Image>();
@@ -71,13 +71,13 @@ public static partial class PlaceholderScene
 
     private static Button Button(RectTransform parent, string name, string caption, Vector2 corner, Vector2 offset, Vector2 size, Color color)
     {
-        var rt = Rect(parent, name, corner, offset, size);
+        var rt = UIBuild.CornerRect(parent, name, corner, offset, size);
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = BuiltinSprites.RoundedBox;
         image.type = Image.Type.Sliced;
         image.color = color;
         var button = rt.gameObject.AddComponent<Button>();
-        var label = Label(rt, "Label", caption, (int)(size.Y * 0.42f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, TextAnchor.MiddleCenter, bold: true);
+        var label = UIBuild.Label(rt, "Label", caption, (int)(size.Y * 0.42f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, TextAnchor.MiddleCenter, bold: true);
         label.raycastTarget = false;
         var shadow = label.gameObject.AddComponent<Shadow>();
         shadow.effectDistance = new Vector2(3f, -3f);
@@ -86,37 +86,11 @@ public static partial class PlaceholderScene
 
     private static RectTransform Panel(RectTransform parent, string name, Vector2 corner, Vector2 offset, Vector2 size, Color color)
     {
-        var rt = Rect(parent, name, corner, offset, size);
+        var rt = UIBuild.CornerRect(parent, name, corner, offset, size);
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = BuiltinSprites.RoundedBox;
         image.type = Image.Type.Sliced;
         image.color = color;
-        return rt;
-    }
-
-    private static Text Label(RectTransform parent, string name, string text, int size, Vector2 corner, Vector2 offset, Vector2 box, TextAnchor alignment, bool bold = false)
-    {
-        var rt = Rect(parent, name, corner, offset, box);
-        var label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = alignment;
-        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.raycastTarget = false;
-        return label;
-    }
-
-    // Anchored at a corner of the parent, pivot on that same corner, offset inward.
-    private static RectTransform Rect(RectTransform parent, string name, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = corner;
-        rt.pivot = corner;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = offset;
         return rt;
     }
 

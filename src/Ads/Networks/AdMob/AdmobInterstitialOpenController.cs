@@ -10,11 +10,9 @@ public class AdmobInterstitialOpenController : AdmobInterstitialController
     public override AdsType GetAdsType() => AdsType.InterOpen;
 
     /// <summary>Acts where the SDK raises it: the splash goes on as soon as the ad is gone.</summary>
-    private protected override void OnInterClosed(FullScreenAdSession s) => AdsThread.Run(() =>
+    private protected override void OnAdClosed(FullScreenAdSession s) => AdsThread.Run(() =>
     {
-        if (!IsLive(s)) return;
-        s.Closed = true;
-        s.OnScreen = false;
+        if (!EndShow(s)) return;
         TakeOnClose()?.Invoke();
         Status = AdsEvents.Close;
     });

@@ -55,20 +55,6 @@ public class AdmobMrecController : AdmobBannerController
     {
         int freeW = (int)(screenW - adW);
         int freeH = (int)(screenH - adH);
-        int halfW = freeW / 2;
-        int halfH = freeH / 2;
-        return anchor switch
-        {
-            AdsPos.Top => (halfW + by.x, by.y),
-            AdsPos.TopLeft => (by.x, by.y),
-            AdsPos.TopRight => (freeW + by.x, by.y),
-            AdsPos.Center => (halfW + by.x, halfH + by.y),
-            AdsPos.CenterLeft => (by.x, halfH + by.y),
-            AdsPos.CenterRight => (freeW + by.x, halfH + by.y),
-            AdsPos.Bottom => (halfW + by.x, freeH + by.y),
-            AdsPos.BottomLeft => (by.x, freeH + by.y),
-            AdsPos.BottomRight => (freeW + by.x, freeH + by.y),
-            _ => (0, 0),
-        };
+        return AdsPosAnchor.Place(anchor, freeW, freeH, by);
     }
 }

@@ -69,18 +69,9 @@ public sealed partial class AdmobNetworkController
     /// <summary>Only the classic formats can be ready here; every native format answers false.</summary>
     public override bool IsAdsReady(AdsType adsType, PlacementOrder order)
     {
-        IReadOnlyList<AdsPlacementBase>? list = adsType switch
-        {
-            AdsType.Banner => bannerList,
-            AdsType.Interstitial => interList,
-            AdsType.Rewarded => rewardList,
-            AdsType.Mrec => mrecList,
-            AdsType.AppOpen => appOpenList,
-            AdsType.MrecOpen => mrecOpenList,
-            AdsType.InterOpen => interOpenList,
-            _ => null,
-        };
-        if (list is null) return false;
+        if (adsType is not (AdsType.Banner or AdsType.Interstitial or AdsType.Rewarded or AdsType.Mrec
+            or AdsType.AppOpen or AdsType.MrecOpen or AdsType.InterOpen)) return false;
+        if (ListOf(adsType) is not { } list) return false;
         int index = GetPlacementIndex((int)order, list.Count);
         return index >= 0 && list[index].IsAdsReady();
     }

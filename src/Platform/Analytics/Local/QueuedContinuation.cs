@@ -8,25 +8,19 @@ namespace Platform.Analytics;
 /// </summary>
 public sealed class QueuedContinuation : IMainThreadContinuation
 {
-    public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation)
-    {
-        if (task is null || task.IsCompleted)
-        {
-            MainThreadQueue.Enqueue(() => continuation(task));
-            return;
-        }
-        task.ContinueWith(t => MainThreadQueue.Enqueue(() => continuation(t)),
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-    }
+    public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation) => Queue(task, continuation);
 
-    public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation)
+    public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation) => Queue(task, continuation);
+
+    private static void Queue<TTask>(TTask? task, Action<TTask?> continuation) where TTask : Task
     {
         if (task is null || task.IsCompleted)
         {
             MainThreadQueue.Enqueue(() => continuation(task));
             return;
         }
-        task.ContinueWith(t => MainThreadQueue.Enqueue(() => continuation(t)),
+        // The task passed on is the one that ended: ContinueWith hands back the same object.
+        task.ContinueWith(_ => MainThreadQueue.Enqueue(() => continuation(task)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

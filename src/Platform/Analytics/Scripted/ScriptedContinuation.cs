@@ -7,30 +7,22 @@ public sealed class ScriptedContinuation : IMainThreadContinuation
 
     public ContinuationMode Mode { get; set; } = ContinuationMode.Inline;
 
-    public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation)
-    {
-        switch (Mode)
-        {
-            case ContinuationMode.Queued: queued.ContinueWithOnMainThread(task, continuation); break;
-            case ContinuationMode.NoTask: continuation(null); break;
-            case ContinuationMode.Early: continuation(task); break;
-            default:
-                if (task is null || task.IsCompleted) continuation(task);
-                else task.ContinueWith(t => continuation(t), TaskContinuationOptions.ExecuteSynchronously);
-                break;
-        }
-    }
+    public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation) =>
+        Deliver(task, continuation, () => queued.ContinueWithOnMainThread(task, continuation));
 
-    public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation)
+    public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation) =>
+        Deliver(task, continuation, () => queued.ContinueWithOnMainThread(task, continuation));
+
+    private void Deliver<TTask>(TTask? task, Action<TTask?> continuation, Action queue) where TTask : Task
     {
         switch (Mode)
         {
-            case ContinuationMode.Queued: queued.ContinueWithOnMainThread(task, continuation); break;
+            case ContinuationMode.Queued: queue(); break;
             case ContinuationMode.NoTask: continuation(null); break;
             case ContinuationMode.Early: continuation(task); break;
             default:
                 if (task is null || task.IsCompleted) continuation(task);
-                else task.ContinueWith(t => continuation(t), TaskContinuationOptions.ExecuteSynchronously);
+                else task.ContinueWith(_ => continuation(task), TaskContinuationOptions.ExecuteSynchronously);
                 break;
         }
     }

@@ -143,21 +143,7 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
     {
         int freeW = (int)Math.Round(safeWidth / scale - size.x / scale, MidpointRounding.ToEven);
         int freeH = (int)Math.Round(safeHeight / scale - size.y / scale, MidpointRounding.ToEven);
-        int halfW = freeW / 2;
-        int halfH = freeH / 2;
-        return position switch
-        {
-            AdsPos.Top => (halfW + offset.x, offset.y),
-            AdsPos.TopLeft => (offset.x, offset.y),
-            AdsPos.TopRight => (freeW + offset.x, offset.y),
-            AdsPos.Center => (halfW + offset.x, halfH + offset.y),
-            AdsPos.CenterLeft => (offset.x, halfH + offset.y),
-            AdsPos.CenterRight => (freeW + offset.x, halfH + offset.y),
-            AdsPos.Bottom => (halfW + offset.x, freeH + offset.y),
-            AdsPos.BottomLeft => (offset.x, freeH + offset.y),
-            AdsPos.BottomRight => (freeW + offset.x, freeH + offset.y),
-            _ => (0, 0),
-        };
+        return AdsPosAnchor.Place(position, freeW, freeH, offset);
     }
 
     private void NativeDestroy()

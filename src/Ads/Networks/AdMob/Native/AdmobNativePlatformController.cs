@@ -194,22 +194,7 @@ public partial class AdmobNativePlatformController : AdsPlacementBase
     {
         int fx = (int)(screenWidth / scale - AdWidthNative);
         int fy = (int)(screenHeight / scale - AdHeightNative);
-        int hx = fx / 2;
-        int hy = fy / 2;
-        (int x, int y) anchor = position switch
-        {
-            AdsPos.Top => (hx, 0),
-            AdsPos.TopLeft => (0, 0),
-            AdsPos.TopRight => (fx, 0),
-            AdsPos.Center => (hx, hy),
-            AdsPos.CenterLeft => (0, hy),
-            AdsPos.CenterRight => (fx, hy),
-            AdsPos.Bottom => (hx, fy),
-            AdsPos.BottomLeft => (0, fy),
-            AdsPos.BottomRight => (fx, fy),
-            _ => (int.MinValue, 0),
-        };
-        if (anchor.x == int.MinValue) return (0, 0);
+        if (AdsPosAnchor.Corner(position, fx, fy) is not { } anchor) return (0, 0);
         float x = offset.x + anchor.x;
         float y = offset.y + anchor.y;
         return ((int)MathF.Round(scale * x, MidpointRounding.ToEven), (int)MathF.Round(scale * y, MidpointRounding.ToEven));
