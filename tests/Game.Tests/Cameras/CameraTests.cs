@@ -95,6 +95,7 @@ public sealed class CameraTests : IDisposable
         var switcher = rig.AddComponent<CameraRotateSwitcher>();
         switcher.backCamera = back;
         switcher.aroundCamera = around;
+        host.Step();   // the level manager starts its run (not over) before the test ends it
         manager.isCompleted = true;
         host.RunSeconds(1.5f);
         manager.isCompleted = false;
