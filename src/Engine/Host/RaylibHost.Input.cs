@@ -36,7 +36,9 @@ public sealed partial class RaylibHost
         s.MovePointer(0, s.mousePosition);
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         // A press the overlay takes (an ad's close button) stays away from the game until released.
-        if (left && !leftWasDown && ScreenOverlay.TakePress(m.X, m.Y)) overlayHoldsPress = true;
+        // Raylib remembers a press even when it was released before this poll.
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (left && !leftWasDown);
+        if (pressed && ScreenOverlay.TakePress(m.X, m.Y)) overlayHoldsPress = left;
         if (!left) overlayHoldsPress = false;
         leftWasDown = left;
         s.SetMouseButton(0, left && !overlayHoldsPress);
