@@ -8,6 +8,7 @@ public static class Program
         ["frameloop"] = FrameLoopBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     public static int Main(string[] args)
