@@ -43,11 +43,12 @@ internal static partial class LevelBuilder
         var pad = Child(root, "Pad", Vector3.Zero, PropLayer, TriggerTags.Punch);
         Collider(pad, new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), false);
         Collider(pad, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.5f, 3f), true);
-        Animate(pad, LevelAnimations.Pulse("Plate", new Vector3(2.4f, 0.12f, 3f), 0.3f), false);
-        Box(pad, "Plate", new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), palette.Pad);
+        // The spring must be the pad's first child: the rider's pass plays it.
         var spring = Child(pad, "Spring", Vector3.Zero, PropLayer);
         Animate(spring, LevelAnimations.Spring(Vector3.One), false);
         Cylinder(spring, "Coil", new Vector3(0f, 0.2f, 0f), 0.6f, 0.25f, palette.Metal);
+        Animate(pad, LevelAnimations.Pulse("Plate", new Vector3(2.4f, 0.12f, 3f), 0.3f), false);
+        Box(pad, "Plate", new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), palette.Pad);
         var arrow = Child(root, "Arrow", Vector3.Zero, PropLayer);
         Animate(arrow, LevelAnimations.Pulse("", Vector3.One, 0.4f), false);
         for (int i = 0; i < 3; i++)
@@ -153,6 +154,9 @@ internal static partial class LevelBuilder
             float x = p.X + i * 0.7f;
             var box = Child(stack, $"Crate{i + 1}", new Vector3(x - p.X, profile.SurfaceAt(x) + p.Data.Lift - p.Y + 0.31f, (i % 2 - 0.5f) * 0.8f), PropLayer, TriggerTags.Breakable);
             Collider(box, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f), false);
+            // Light and loose from the start: a static box that turns into a heavy body while the
+            // bike is inside it would be thrown out with runaway speed.
+            box.AddComponent<Rigidbody>().mass = 15f;
             Box(box, "Wood", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f), palette.Wood);
         }
     }
@@ -222,7 +226,7 @@ internal static partial class LevelBuilder
     private static void BuildPlatform(GameObject holder, string name, PlacedProp p, LevelPalette palette)
     {
         float length = p.Data.Length ?? 6f;
-        float period = p.Data.Time ?? 1.2f;
+        float period = p.Data.Time ?? (p.Data.Mode is null ? 4f : 1.2f);
         var drop = new Vector3(p.Data.Travel ?? 0f, p.Data.Climb ?? -3f, 0f);
         var at = new Vector3(p.X, p.Y, 0f);
         var owner = Child(holder, name, at, TriggerLayer, p.Data.Mode == "rotatenow" ? TriggerTags.RotateNow : null);

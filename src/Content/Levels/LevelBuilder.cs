@@ -108,7 +108,7 @@ internal static partial class LevelBuilder
         float length = level.Profile.Length;
         // Solid, so a bike that falls off comes to rest and its rider's crash is reported.
         var floor = Child(nets, "Floor", new Vector3(length * 0.5f, level.Profile.MinY - 30f, 0f), GroundLayer);
-        Collider(floor, Vector3.Zero, new Vector3(length + 200f, 10f, 200f), false);
+        Collider(floor, Vector3.Zero, new Vector3(length + 2000f, 10f, 2000f), false);
     }
 
     private static void BuildCheckpoints(GameObject root, LevelDefinition level, LevelPalette palette)
