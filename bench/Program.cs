@@ -6,8 +6,9 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frameloop"] = FrameLoopBench.Run,
-        ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["bike"] = BikeBench.Run,
         ["level"] = LevelBench.Run,
     };
 

@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// Window frames per second: 500 lit meshes (half of them turning, so their lighting is redone
 /// each frame) under the full HUD canvas, against the same window with an empty scene. Needs a
-/// display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render [frames]`.
+/// display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render [frames] [--msaa] [--still] [--no-hud]`.
 /// </summary>
 public static class RenderBench
 {
@@ -26,7 +26,8 @@ public static class RenderBench
             return;
         }
         Log.ToConsole = false;
-        bool msaa = !args.Contains("--no-msaa");
+        // Multisampling is the game's default on a GPU; under software rendering it costs more than the scene, so it is measured only on request.
+        bool msaa = args.Contains("--msaa");
         using var host = RaylibHost.Open(new RaylibHostOptions(VSync: false, TargetFps: 0, Msaa: msaa));
 
         BuildEmpty();
@@ -37,7 +38,7 @@ public static class RenderBench
         double full = Measure(host, frames);
 
         Console.WriteLine($"render: empty scene {empty:F0} fps, 500 lit meshes + HUD {full:F0} fps, ratio {full / empty:F2} " +
-            $"({host.lastDrawCalls} world draws a frame, 1280x720, {frames} frames each)");
+            $"({host.lastDrawCalls} world draws a frame, 1280x720{(msaa ? ", 4x MSAA" : "")}, {frames} frames each)");
     }
 
     private static double Measure(RaylibHost host, int frames)

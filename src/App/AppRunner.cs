@@ -1,4 +1,8 @@
+using App.Ads;
 using Engine;
+using Platform.Analytics;
+using Platform.Attribution;
+using Quarvel.Base.UI;
 
 namespace App;
 
@@ -26,16 +30,22 @@ public static class AppRunner
     }
 
     /// <summary>Everything a run needs after the engine has been reset: save data, content, first scene.</summary>
-    internal static void Boot(AppOptions options)
+    internal static TestAdsHost Boot(AppOptions options)
     {
         Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
+        AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig);
+        AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
+        var ads = TestAdsHost.Install(options.AdsScenario);
+        Content.GameContent.Register();
+        BaseUIRoot.Create();
         GameSetup.Configure(options);
+        return ads;
     }
 
     private static int RunHeadless(AppOptions options)
     {
         using var host = HeadlessHost.Start();
-        Boot(options);
+        using var ads = Boot(options);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
         Log.Info($"Headless run ended after {Time.frameCount} frames ({Time.time:F2} s of game time)");
@@ -50,7 +60,7 @@ public static class AppRunner
             return 2;
         }
         using var host = RaylibHost.Open();
-        Boot(options);
+        using var ads = Boot(options);
         return host.Run(options.Frames, options.Screenshot);
     }
 }

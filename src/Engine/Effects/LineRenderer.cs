@@ -3,8 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.Effects;
 
-public enum LineTextureMode { Stretch, Tile }
-
 /// <summary>A ribbon through points (world space, or local to its object), facing the camera, with a width and colour that run from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {

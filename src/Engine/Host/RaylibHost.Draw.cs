@@ -19,19 +19,41 @@ public sealed partial class RaylibHost
         Raylib.BeginDrawing();
         lastDrawCalls = 0;
         var order = Camera.RenderOrder();
-        if (order.Count == 0) DrawSky(null);
         var lighting = Light.CurrentSetup();
+        DrawToTextures(order, lighting);
+        if (order.All(o => o.camera.targetTexture is not null)) DrawSky(null);
+        float h = Raylib.GetScreenHeight();
         foreach (var (camera, isBase) in order)
         {
             if (camera.targetTexture is not null) continue;
             if (isBase) ClearFor(camera);
             else ClearDepth();
             DrawWorld(camera, lighting);
-            DrawUI(camera);
+            DrawUI(camera, h);
         }
-        DrawUI(null);
+        DrawUI(null, h);
+        DrawOverlay();
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
+    }
+
+    // Cameras with a target texture draw into it first; the pixels are read back into the
+    // engine's render texture so code can copy them (render textures are stored upside down).
+    private void DrawToTextures(List<(Camera camera, bool isBase)> order, LightingSetup lighting)
+    {
+        foreach (var (camera, isBase) in order)
+        {
+            if (camera.targetTexture is not { } target) continue;
+            var rt = RenderTargetFor(target);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(rt);
+            if (isBase) ClearFor(camera);
+            else ClearDepth();
+            DrawWorld(camera, lighting);
+            DrawUI(camera, target.height);
+            Raylib.EndTextureMode();
+            ReadBack(rt, target);
+        }
     }
 
     private void ClearFor(Camera camera)
@@ -85,20 +107,19 @@ public sealed partial class RaylibHost
         Vector2 range = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
         int slot = 0;
-        foreach (var b in batch.opaqueBuckets) DrawBucket(slot++, b);
+        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b);
         Rlgl.DisableDepthMask();
-        foreach (var b in batch.transparentBuckets) DrawBucket(slot++, b);
+        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b);
         Rlgl.EnableDepthMask();
         DrawEffects(camera);
         lastDrawCalls += slot;
         Raylib.EndMode3D();
     }
 
-    private void DrawUI(Camera? camera)
+    private void DrawUI(Camera? camera, float h)
     {
         uiList.Build(camera);
         if (uiList.batches.Count == 0) return;
-        float h = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

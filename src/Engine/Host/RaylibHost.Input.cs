@@ -34,7 +34,12 @@ public sealed partial class RaylibHost
         Vector2 m = Raylib.GetMousePosition();
         s.mousePosition = new Vector2(m.X, h - m.Y);
         s.MovePointer(0, s.mousePosition);
-        s.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press the overlay takes (an ad's close button) stays away from the game until released.
+        if (left && !leftWasDown && ScreenOverlay.TakePress(m.X, m.Y)) overlayHoldsPress = true;
+        if (!left) overlayHoldsPress = false;
+        leftWasDown = left;
+        s.SetMouseButton(0, left && !overlayHoldsPress);
         s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         s.scrollDelta += Raylib.GetMouseWheelMove();
@@ -47,4 +52,6 @@ public sealed partial class RaylibHost
     }
 
     private static bool focused = true;
+    private static bool leftWasDown;
+    private static bool overlayHoldsPress;
 }

@@ -10,8 +10,30 @@ public sealed partial class RaylibHost
     private Shader worldShader;
     private Raylib_cs.Material worldMaterial;
     private int locViewPos, locFogColor, locFogRange;
-    private readonly List<(Raylib_cs.Mesh mesh, int capacity)> dynamicMeshes = [];
+    private readonly List<(Raylib_cs.Mesh mesh, int capacity, GeometryBucket? bucket, int version)> dynamicMeshes = [];
     private readonly Dictionary<int, (RlTexture texture, int version, int width, int height)> textures = [];
+
+    private readonly Dictionary<int, RenderTexture2D> renderTargets = [];
+
+    private RenderTexture2D RenderTargetFor(RenderTexture target)
+    {
+        if (renderTargets.TryGetValue(target.id, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(target.width, target.height);
+        renderTargets[target.id] = rt;
+        return rt;
+    }
+
+    private static unsafe void ReadBack(RenderTexture2D rt, RenderTexture target)
+    {
+        Image image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Color* px = Raylib.LoadImageColors(image);
+        var pixels = new Color32[target.width * target.height];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(px[i].R, px[i].G, px[i].B, px[i].A);
+        Raylib.UnloadImageColors(px);
+        Raylib.UnloadImage(image);
+        target.Write(pixels);
+    }
 
     private void LoadRenderResources()
     {
@@ -25,10 +47,12 @@ public sealed partial class RaylibHost
 
     private void UnloadRenderResources()
     {
-        foreach (var (mesh, _) in dynamicMeshes) Raylib.UnloadMesh(mesh);
+        foreach (var d in dynamicMeshes) if (d.capacity > 0) Raylib.UnloadMesh(d.mesh);
         dynamicMeshes.Clear();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
         textures.Clear();
+        foreach (var rt in renderTargets.Values) Raylib.UnloadRenderTexture(rt);
+        renderTargets.Clear();
         Raylib.UnloadShader(worldShader);
     }
 
@@ -56,31 +80,53 @@ public sealed partial class RaylibHost
         }
     }
 
-    /// <summary>Draws one bucket through a reusable GPU mesh: one upload and one draw call.</summary>
-    private unsafe void DrawBucket(int slot, GeometryBucket bucket)
+    /// <summary>Draws a bucket's chunks through reusable GPU meshes, one draw each; returns the next free slot.</summary>
+    private int DrawBucket(int slot, GeometryBucket bucket)
     {
-        int count = bucket.vertexCount;
-        if (count == 0) return;
-        while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0));
-        var (mesh, capacity) = dynamicMeshes[slot];
-        if (capacity < count)
+        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        int part = 0;
+        foreach (var chunk in bucket.chunks)
+        {
+            if (chunk.indexCount > 0) DrawChunk(slot++, bucket, part, chunk);
+            part++;
+        }
+        return slot;
+    }
+
+    private unsafe void DrawChunk(int slot, GeometryBucket bucket, int part, GeometryBucket.Chunk chunk)
+    {
+        while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0, null, 0));
+        var (mesh, capacity, held, heldVersion) = dynamicMeshes[slot];
+        int stamp = bucket.version * 64 + part;
+        // Still geometry already on the GPU is drawn as it is.
+        if (ReferenceEquals(held, bucket) && heldVersion == stamp && bucket.version >= 0)
+        {
+            Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
+            return;
+        }
+        int vertices = chunk.vertexCount, indexCount = chunk.indexCount;
+        int need = Math.Max(vertices, indexCount / 6 + 1);
+        if (capacity < need)
         {
             if (capacity > 0) Raylib.UnloadMesh(mesh);
-            int size = Math.Max(4096, count + count / 2);
-            mesh = new Raylib_cs.Mesh(size, size / 3);
+            int size = Math.Min(GeometryBucket.MaxChunkVertices, Math.Max(4096, need * 3 / 2));
+            // Room for twice as many triangles as vertices, which shared-vertex meshes stay under.
+            mesh = new Raylib_cs.Mesh(size, size * 2);
             mesh.AllocVertices();
             mesh.AllocTexCoords();
             mesh.AllocColors();
+            mesh.AllocIndices();
             Raylib.UploadMesh(ref mesh, true);
             capacity = size;
         }
-        fixed (float* p = bucket.positions) Raylib.UpdateMeshBuffer(mesh, 0, p, count * 3 * sizeof(float), 0);
-        fixed (float* t = bucket.texcoords) Raylib.UpdateMeshBuffer(mesh, 1, t, count * 2 * sizeof(float), 0);
-        fixed (byte* c = bucket.colors) Raylib.UpdateMeshBuffer(mesh, 3, c, count * 4, 0);
-        mesh.VertexCount = count;
-        mesh.TriangleCount = count / 3;
-        dynamicMeshes[slot] = (mesh, capacity);
-        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        if (indexCount > capacity * 6) indexCount = capacity * 6; // never past the index buffer
+        fixed (float* p = chunk.positions) Raylib.UpdateMeshBuffer(mesh, 0, p, vertices * 3 * sizeof(float), 0);
+        fixed (float* t = chunk.texcoords) Raylib.UpdateMeshBuffer(mesh, 1, t, vertices * 2 * sizeof(float), 0);
+        fixed (byte* c = chunk.colors) Raylib.UpdateMeshBuffer(mesh, 3, c, vertices * 4, 0);
+        fixed (ushort* i = chunk.indices) Raylib.UpdateMeshBuffer(mesh, 6, i, indexCount * sizeof(ushort), 0);
+        mesh.VertexCount = vertices;
+        mesh.TriangleCount = indexCount / 3;
+        dynamicMeshes[slot] = (mesh, capacity, bucket, stamp);
         Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
     }
 }

@@ -5,9 +5,6 @@ using Raylib_cs;
 
 namespace Engine;
 
-/// <summary>What the window host opens.</summary>
-public sealed record RaylibHostOptions(int Width = 1280, int Height = 720, string Title = "Moto Stunt", bool VSync = true, int TargetFps = 60, bool Msaa = true);
-
 /// <summary>
 /// The window host: a resizable raylib window that runs the engine's frame loop on the real
 /// clock, feeds it the keyboard and mouse, draws every camera in stack order with the UI over
@@ -93,6 +90,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (closed) return;
         closed = true;
+        UnloadOverlay();
         UnloadRenderResources();
         AudioSystem.Install(new SilentAudioBackend());
         Raylib.CloseWindow();

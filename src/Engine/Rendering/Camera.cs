@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
-
-public enum CameraRenderType { Base, Overlay }
-
 /// <summary>
 /// A perspective view from its object along its forward (+z) axis. A base camera clears and
 /// draws, then the cameras of its <see cref="cameraStack"/> draw over it in list order (clearing

@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-public enum LightType { Directional, Point, Spot }
-
-public enum LightShadows { None, Hard, Soft }
-
 /// <summary>A light; the brightest enabled directional one is the sun that shades the scene.</summary>
 public sealed class Light : Component
 {

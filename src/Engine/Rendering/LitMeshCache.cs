@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A renderer's mesh as last lit: world-space (raylib) vertices with shaded colours. Kept until
+/// A renderer's mesh as last lit: world-space (raylib) vertices with shaded colours, and its triangles. Kept until
 /// the mesh, the transform, the material or the light change, so still scenery costs a copy.
 /// </summary>
 public sealed class LitMeshCache
@@ -17,17 +17,29 @@ public sealed class LitMeshCache
     private LightingSetup lighting;
 
     public int vertexCount { get; private set; }
+
+    /// <summary>Frames in a row this cache was used unchanged.</summary>
+    public int stableFrames { get; private set; }
+    internal int[] indices = [];
     internal float[] positions = [];
     internal float[] texcoords = [];
     internal byte[] colors = [];
 
-    internal bool Matches(in DrawItem item, LightingSetup setup) =>
+    internal bool Matches(in DrawItem item, LightingSetup setup)
+    {
+        bool same = Same(item, setup);
+        if (same) stableFrames++;
+        return same;
+    }
+
+    private bool Same(in DrawItem item, LightingSetup setup) =>
         ReferenceEquals(mesh, item.mesh) && meshVersion == item.mesh.version && world == item.world
         && color == item.material.color && uvScale == item.material.mainTextureScale
         && uvOffset == item.material.mainTextureOffset && lit == item.material.lit && lighting == setup;
 
     internal void Rebuild(in DrawItem item, LightingSetup setup)
     {
+        stableFrames = 0;
         mesh = item.mesh;
         meshVersion = item.mesh.version;
         world = item.world;
@@ -42,7 +54,8 @@ public sealed class LitMeshCache
         var norms = mesh.normals;
         var uvs = mesh.uv;
         var cols = mesh.colors32;
-        vertexCount = tris.Length;
+        vertexCount = verts.Length;
+        indices = tris;
         if (positions.Length < vertexCount * 3)
         {
             positions = new float[vertexCount * 3];
@@ -53,35 +66,28 @@ public sealed class LitMeshCache
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var albedo = new Vector3(color.r, color.g, color.b);
         bool hasNormals = norms.Length == verts.Length, hasUv = uvs.Length == verts.Length, hasColors = cols.Length == verts.Length;
-        // Shade each source vertex once, then expand the triangles.
-        var shaded = new Vector3[verts.Length];
-        var placed = new Vector3[verts.Length];
         for (int i = 0; i < verts.Length; i++)
         {
-            placed[i] = RaylibSpace.FromEngine(Vector3.Transform(verts[i], world));
-            Vector3 a = hasColors ? albedo * new Vector3(cols[i].r, cols[i].g, cols[i].b) / 255f : albedo;
-            if (!lit) { shaded[i] = a; continue; }
-            Vector3 n = hasNormals ? Vector3.TransformNormal(norms[i], normalMatrix) : Vector3.UnitY;
-            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-            shaded[i] = setup.Shade(n, a);
-        }
-        for (int k = 0; k < tris.Length; k++)
-        {
-            int i = tris[k];
-            Vector3 p = placed[i];
-            positions[k * 3] = p.X;
-            positions[k * 3 + 1] = p.Y;
-            positions[k * 3 + 2] = p.Z;
+            Vector3 p = RaylibSpace.FromEngine(Vector3.Transform(verts[i], world));
+            positions[i * 3] = p.X;
+            positions[i * 3 + 1] = p.Y;
+            positions[i * 3 + 2] = p.Z;
             Vector2 uv = hasUv ? uvs[i] * uvScale + uvOffset : Vector2.Zero;
-            texcoords[k * 2] = uv.X;
+            texcoords[i * 2] = uv.X;
             // Engine textures have row 0 at the top as raylib does; v grows upward in meshes.
-            texcoords[k * 2 + 1] = 1f - uv.Y;
-            Vector3 c = shaded[i];
-            colors[k * 4] = Color.ToByte(c.X);
-            colors[k * 4 + 1] = Color.ToByte(c.Y);
-            colors[k * 4 + 2] = Color.ToByte(c.Z);
-            float alpha = hasColors ? cols[i].a / 255f * color.a : color.a;
-            colors[k * 4 + 3] = Color.ToByte(alpha);
+            texcoords[i * 2 + 1] = 1f - uv.Y;
+            Vector3 a = hasColors ? albedo * new Vector3(cols[i].r, cols[i].g, cols[i].b) / 255f : albedo;
+            Vector3 c = a;
+            if (lit)
+            {
+                Vector3 n = hasNormals ? Vector3.TransformNormal(norms[i], normalMatrix) : Vector3.UnitY;
+                n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+                c = setup.Shade(n, a);
+            }
+            colors[i * 4] = Color.ToByte(c.X);
+            colors[i * 4 + 1] = Color.ToByte(c.Y);
+            colors[i * 4 + 2] = Color.ToByte(c.Z);
+            colors[i * 4 + 3] = Color.ToByte(hasColors ? cols[i].a / 255f * color.a : color.a);
         }
     }
 }

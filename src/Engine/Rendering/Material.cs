@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-public enum BlendMode { Opaque, Transparent }
-
 /// <summary>
 /// How a surface looks: a colour, an optional texture (tiled by scale and offset), opaque or
 /// see-through, lit or unlit. A renderer's <c>material</c> is its own copy; share one on purpose

@@ -1,9 +1,5 @@
 namespace Engine.Rendering;
 
-public enum FilterMode { Point, Bilinear, Trilinear }
-
-public enum TextureWrapMode { Repeat, Clamp }
-
 /// <summary>
 /// A picture the engine can draw. Pixels live on the CPU side; a window host uploads them and
 /// re-uploads when <see cref="version"/> changes.

@@ -4,8 +4,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
-
 /// <summary>
 /// The root of a UI tree. Its rectangle covers the screen, divided by the scale factor (which a
 /// <see cref="CanvasScaler"/> sets), so the UI's world space is screen pixels from the lower-left

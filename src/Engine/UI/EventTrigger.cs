@@ -1,7 +1,5 @@
 namespace Engine.UI;
 
-public enum EventTriggerType { PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, BeginDrag, Drag, EndDrag, Scroll }
-
 /// <summary>
 /// Handlers bound to pointer events of its object, for held buttons: one handler on the press
 /// and another on the release.

@@ -7,7 +7,14 @@ namespace Engine.UI;
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public bool interactable { get; set; } = true;
-    public Graphic? targetGraphic { get; set; }
+    /// <summary>The graphic tinted by state; the one on this object when not set.</summary>
+    public Graphic? targetGraphic
+    {
+        get => target ?? GetComponent<Graphic>();
+        set => target = value;
+    }
+
+    private Graphic? target;
     public Color normalColor { get; set; } = Color.white;
     public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -23,8 +30,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     /// <summary>The tint the target graphic is drawn with.</summary>
     public Color currentTint => !IsInteractable() ? disabledColor : isPressed ? pressedColor : isHighlighted ? highlightedColor : normalColor;
-
-    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
     protected override void OnDisable()
     {

@@ -3,9 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>One run of UI triangles with one texture and one clip rectangle (screen pixels, lower-left origin).</summary>
-public readonly record struct UIDrawBatch(Texture? texture, int first, int count, Rect? clip);
-
 /// <summary>
 /// The UI of a frame as triangles in screen pixels (y up), in drawing order: canvases by sorting
 /// order, graphics in hierarchy order, each with its mesh effects, group alpha and button tint

@@ -46,7 +46,7 @@ public partial class BikeController
         float pitch = angles.X, roll = angles.Z;
         float v = hub.Vertical;
 
-        Drive(hub, body, front, rear, v, pitch, roll);
+        Drive(body, front, rear, v, pitch, roll);
         Brake(hub, body, front, rear, v, pitch, roll);
         RearBrake(hub, front, rear, pitch);
 
@@ -94,7 +94,7 @@ public partial class BikeController
         }
     }
 
-    private void Drive(controlHub hub, Rigidbody body, WheelCollider front, WheelCollider rear, float v, float pitch, float roll)
+    private void Drive(Rigidbody body, WheelCollider front, WheelCollider rear, float v, float pitch, float roll)
     {
         if (v > 0f && !isReverseOn)
         {

@@ -159,8 +159,4 @@ public partial class BikeController : Component
     {
         if (renderer is not null) renderer.material.color = color;
     }
-
-    /// <summary>The drive-state colour of a wheel visual (black idle, green driven, red braked).</summary>
-    public static Color WheelColor(GameObject? wheel) =>
-        wheel && wheel!.GetComponent<Renderer>() is { } r ? r.material.color : Color.clear;
 }

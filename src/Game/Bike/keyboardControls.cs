@@ -12,9 +12,6 @@ namespace Game.Bike;
 /// </summary>
 public class keyboardControls : Component
 {
-    /// <summary>Where the keys come from; tests put a scripted keyboard here.</summary>
-    public static IKeyInput keys = EngineKeyInput.Instance;
-
     public GameObject? ctrlHub;
     public controlHub? outsideControls;
 
@@ -30,9 +27,7 @@ public class keyboardControls : Component
         var gm = GameManager.instance;
         var hub = outsideControls;
         if (gm is null || hub is null) return;
-        var k = keys;
-
-        MapButtonKeys(gm, k);
+        MapButtonKeys(gm);
 
         hub.left = gm.isleftside;
         hub.right = gm.isRightside;
@@ -55,33 +50,33 @@ public class keyboardControls : Component
 
         hub.rearBrakeOn = gm.isBrakebackward;
 
-        if (k.GetKey(KeyCode.Alpha2)) hub.Vertical = 1f;
+        if (Input.GetKey(KeyCode.Alpha2)) hub.Vertical = 1f;
 
-        hub.VerticalMassShift = Shift(hub.VerticalMassShift, k.GetKey(KeyCode.F), k.GetKey(KeyCode.V));
-        hub.HorizontalMassShift = Shift(hub.HorizontalMassShift, k.GetKey(KeyCode.E), k.GetKey(KeyCode.Q));
+        hub.VerticalMassShift = Shift(hub.VerticalMassShift, Input.GetKey(KeyCode.F), Input.GetKey(KeyCode.V));
+        hub.HorizontalMassShift = Shift(hub.HorizontalMassShift, Input.GetKey(KeyCode.E), Input.GetKey(KeyCode.Q));
 
-        if (k.GetKeyDown(KeyCode.Z)) hub.ESPMode = !hub.ESPMode;
+        if (Input.GetKeyDown(KeyCode.Z)) hub.ESPMode = !hub.ESPMode;
 
-        hub.restartBike = k.GetKey(KeyCode.R);
-        hub.fullRestartBike = k.GetKey(KeyCode.RightShift);
-        hub.reverse = k.GetKeyDown(KeyCode.C);
+        hub.restartBike = Input.GetKey(KeyCode.R);
+        hub.fullRestartBike = Input.GetKey(KeyCode.RightShift);
+        hub.reverse = Input.GetKeyDown(KeyCode.C);
     }
 
-    private static void MapButtonKeys(GameManager gm, IKeyInput k)
+    private static void MapButtonKeys(GameManager gm)
     {
         bool runOver = gm.isCompleted;
-        if (k.GetKeyDown(KeyCode.Space) && !runOver) gm.isThrottledefine(true);
-        if (k.GetKeyUp(KeyCode.Space)) gm.isThrottledefine(false);
-        if (k.GetKeyDown(KeyCode.LeftShift) && !runOver) gm.isNitrodefine(true);
-        if (k.GetKeyUp(KeyCode.LeftShift)) gm.isNitrodefine(false);
-        if (k.GetKeyDown(KeyCode.S)) gm.isBrakebackward = true;
-        if (k.GetKeyUp(KeyCode.S)) gm.isBrakebackward = false;
+        if (Input.GetKeyDown(KeyCode.Space) && !runOver) gm.isThrottledefine(true);
+        if (Input.GetKeyUp(KeyCode.Space)) gm.isThrottledefine(false);
+        if (Input.GetKeyDown(KeyCode.LeftShift) && !runOver) gm.isNitrodefine(true);
+        if (Input.GetKeyUp(KeyCode.LeftShift)) gm.isNitrodefine(false);
+        if (Input.GetKeyDown(KeyCode.S)) gm.isBrakebackward = true;
+        if (Input.GetKeyUp(KeyCode.S)) gm.isBrakebackward = false;
         // A leans right and D leans left.
-        if (k.GetKeyDown(KeyCode.A)) gm.isRightside = true;
-        if (k.GetKeyUp(KeyCode.A)) gm.isRightside = false;
-        if (k.GetKeyDown(KeyCode.D)) gm.isleftside = true;
-        if (k.GetKeyUp(KeyCode.D)) gm.isleftside = false;
-        if (k.GetKeyDown(KeyCode.W) && !runOver) gm.jump();
+        if (Input.GetKeyDown(KeyCode.A)) gm.isRightside = true;
+        if (Input.GetKeyUp(KeyCode.A)) gm.isRightside = false;
+        if (Input.GetKeyDown(KeyCode.D)) gm.isleftside = true;
+        if (Input.GetKeyUp(KeyCode.D)) gm.isleftside = false;
+        if (Input.GetKeyDown(KeyCode.W) && !runOver) gm.jump();
     }
 
     // Up held adds 0.1 (at most 1), down held takes 0.1 (at least -1); both held cancel out; neither resets to 0.

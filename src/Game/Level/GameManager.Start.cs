@@ -97,23 +97,23 @@ public partial class GameManager
         return FallbackThreeStarTime;
     }
 
-    // Instantiates the level template; its start marker moves playerbikepos while it wakes.
+    // Instantiates the level template; its start marker moves playerbikepos while it wakes. A
+    // missing or broken template starts no run: the scene stays up with its HUD, whose pause
+    // panel leads home.
     private bool BuildLevel(int level)
     {
         string name = "Level/Level" + level.ToString(CultureInfo.InvariantCulture);
         var template = Resources.Load<Template>(name);
         if (template is null)
         {
-            Log.Error($"GameManager: level template {name} is missing; back to the menu");
-            SceneManager.LoadScene(MenuSceneIndex);
+            Log.Error($"GameManager: level template {name} is missing; no run starts");
             return false;
         }
         levels = Instantiate(template);
         complete = GameObject.FindGameObjectWithTag("Complete");
         if (complete is null || playerbikepos is null)
         {
-            Log.Error($"GameManager: level template {name} has no {(complete is null ? "finish tagged \"Complete\"" : "start marker")}; back to the menu");
-            SceneManager.LoadScene(MenuSceneIndex);
+            Log.Error($"GameManager: level template {name} has no {(complete is null ? "finish tagged \"Complete\"" : "start marker")}; no run starts");
             return false;
         }
         if (playerDirection is not null)

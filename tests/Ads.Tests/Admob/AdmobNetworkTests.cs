@@ -25,9 +25,13 @@ public sealed class AdmobNetworkTests
         Assert.Equal(InitiationStatus.Initialized, f.Network!.Status);
         var children = Enumerable.Range(0, f.Network.transform.childCount).Select(i => f.Network.transform.GetChild(i).gameObject.name);
         Assert.Equal(["AdmobBannerController", "AdmobInterstitialController", "AdmobRewardedController", "AdmobMrecController",
-            "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController"], children);
+            "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController",
+            "AdmobNativeOverlayController", "AdmobNativeBannerController", "AdmobNativeInterController", "AdmobNativeRewardController",
+            "AdmobNativeMrecController", "AdmobNativeAppOpenController", "AdmobNativeInterOpenController", "AdmobNativeMrecOpenController",
+            "AdmobNativeVideoController"], children);
         var errors = f.Lines(LogLevel.Error).ToList();
-        Assert.Equal(9, errors.Count(e => e.StartsWith("Cannot find controller list for native", StringComparison.Ordinal)));
+        Assert.Equal(0, f.Lines(LogLevel.Warning).Count(w => w.StartsWith("ADMOB AdmobNative", StringComparison.Ordinal) && w.EndsWith("not available --> 1 placement(s) skipped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, e => e.StartsWith("Cannot find controller list", StringComparison.Ordinal));
         Assert.DoesNotContain(errors, e => e.Contains("nativeUnityIds"));
         Assert.Contains("ADMOB Mediations checking done.", f.Lines(LogLevel.Info));
         Assert.Contains("UMP Update NOTREQUIRED -- Consent has already been gathered or not required", f.Lines(LogLevel.Info));

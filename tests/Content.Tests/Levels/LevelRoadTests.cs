@@ -198,13 +198,17 @@ public class LevelRoadTests : IDisposable
     }
 
     [Fact]
-    public void MissingLevelTemplate_StartsNoRunAndGoesBackToTheMenu()
+    public void MissingLevelTemplate_ReportedAndNoRunStarts()
     {
         Resources.Unregister(LevelCatalog.TemplateName(7));
         f.Play(7, GameplayFixture.Throttle);
-        f.Host.Step();
+        f.Host.RunSeconds(1f);
 
-        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
         Assert.True(f.Captured.Contains("level template Level/Level7 is missing"));
+        Assert.Null(f.Gm.playerBike);
+        Assert.True(f.Gm.HUDPanel!.activeSelf);
+        f.Gm.Buttonsargs("Home");
+        f.Host.Step();
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
     }
 }

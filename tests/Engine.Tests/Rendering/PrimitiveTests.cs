@@ -71,23 +71,52 @@ public class PrimitiveTests
         var sunDown = LightingSetup.Default with { sunDirection = -Vector3.UnitY };
         var batch = new GeometryBatch();
         batch.Build([new DrawItem(mesh, Matrix4x4.CreateTranslation(0, 0, 5), mat)], sunDown, Vector3.Zero);
-        var bucket = Assert.Single(batch.opaqueBuckets);
-        Assert.Equal(36, bucket.vertexCount);
-        var zs = Enumerable.Range(0, bucket.vertexCount).Select(i => bucket.positions[i * 3 + 2]).ToArray();
+        var chunk = Assert.Single(Assert.Single(batch.opaqueBuckets).chunks);
+        Assert.Equal(24, chunk.vertexCount);
+        Assert.Equal(36, chunk.indexCount);
+        var zs = Enumerable.Range(0, chunk.vertexCount).Select(i => chunk.positions[i * 3 + 2]).ToArray();
         Assert.Equal(-5.5f, zs.Min(), 3);
         Assert.Equal(-4.5f, zs.Max(), 3);
-        // The top face (y = 0.5 everywhere) is lit by the sun; the bottom one only by ambient.
-        byte Red(int vertex) => bucket.colors[vertex * 4];
-        var top = Enumerable.Range(0, 36).Where(i => bucket.positions[i * 3 + 1] > 0.49f && IsFlatY(bucket, i)).Select(Red).Max();
-        var bottom = Enumerable.Range(0, 36).Where(i => bucket.positions[i * 3 + 1] < -0.49f && IsFlatY(bucket, i)).Select(Red).Min();
-        Assert.True(top > bottom + 100, $"top {top} bottom {bottom}");
+        // Face vertices come four by four: +x, -x, +y, -y... The top face is lit by the sun, the bottom one only by ambient.
+        byte Red(int vertex) => chunk.colors[vertex * 4];
+        Assert.True(Red(8) > Red(12) + 100, $"top {Red(8)} bottom {Red(12)}");
     }
 
-    private static bool IsFlatY(GeometryBucket b, int vertex)
+    [Fact]
+    public void Bucket_MoreThan16BitVertices_SplitsIntoChunksThatIndexInRange()
     {
-        int tri = vertex / 3 * 3;
-        float y = b.positions[tri * 3 + 1];
-        return Math.Abs(b.positions[(tri + 1) * 3 + 1] - y) < 1e-4f && Math.Abs(b.positions[(tri + 2) * 3 + 1] - y) < 1e-4f;
+        var big = Primitives.Plane(10, 10, 300); // 90,601 vertices
+        var batch = new GeometryBatch();
+        batch.Build([new DrawItem(big, Matrix4x4.Identity, new Material(Color.white))], LightingSetup.Default, Vector3.Zero);
+        var chunks = Assert.Single(batch.opaqueBuckets).chunks.ToList();
+        Assert.True(chunks.Count >= 2);
+        Assert.Equal(big.triangles.Length, chunks.Sum(c => c.indexCount));
+        foreach (var c in chunks)
+        {
+            Assert.True(c.vertexCount <= GeometryBucket.MaxChunkVertices);
+            Assert.All(c.indices.Take(c.indexCount), i => Assert.True(i < c.vertexCount));
+        }
+    }
+
+    [Fact]
+    public void Batch_UnchangedRenderers_SettleIntoStillBucketThatStopsChanging()
+    {
+        var mesh = Primitives.Box(1, 1, 1);
+        var mat = new Material(Color.white);
+        var still = new DrawItem(mesh, Matrix4x4.Identity, mat, new LitMeshCache());
+        var moving = new LitMeshCache();
+        var batch = new GeometryBatch();
+        var versions = new List<(int still, int moving)>();
+        for (int frame = 0; frame < GeometryBatch.StillAfterFrames + 5; frame++)
+        {
+            var mover = new DrawItem(mesh, Matrix4x4.CreateTranslation(frame, 0, 0), mat, moving);
+            batch.Build([still, mover], LightingSetup.Default, Vector3.Zero);
+            if (batch.opaqueBuckets.Count == 2) versions.Add((batch.opaqueBuckets[0].version, batch.opaqueBuckets[1].version));
+        }
+        Assert.True(versions.Count >= 3);
+        Assert.Equal(24, batch.opaqueBuckets[0].vertexCount);
+        Assert.Equal(versions[0].still, versions[^1].still);     // the still one is not rebuilt any more
+        Assert.NotEqual(versions[0].moving, versions[^1].moving); // the moving one is, every frame
     }
 
     [Fact]
@@ -103,8 +132,8 @@ public class PrimitiveTests
             new DrawItem(mesh, Matrix4x4.Identity, solid),
         ], LightingSetup.Default, Vector3.Zero);
         Assert.Single(batch.opaqueBuckets);
-        var clear = Assert.Single(batch.transparentBuckets);
-        Assert.Equal(72, clear.vertexCount);
+        var clear = Assert.Single(Assert.Single(batch.transparentBuckets).chunks);
+        Assert.Equal(48, clear.vertexCount);
         Assert.True(clear.positions[2] < -8f, "the far box comes first");
     }
 }

@@ -5,27 +5,30 @@ namespace Services.Tests.UI;
 
 public sealed class UILoadingControllerTests : IDisposable
 {
-    private readonly HeadlessHost host = HeadlessHost.Start(0.02f);
-    private readonly FakeLoadingView view = new(3);
-    private readonly UILoadingController overlay;
+    private readonly BaseUIFixture ui = new();
 
-    public UILoadingControllerTests() => overlay = UIFixtures.Overlay(view);
+    public void Dispose() => ui.Dispose();
 
-    public void Dispose() => host.Dispose();
+    private UILoadingController Overlay => ui.Overlay;
 
     [Fact]
     public void Awake_Registers_AndStartsHidden()
     {
-        Assert.Same(overlay, UILoadingController.instance);
-        Assert.False(overlay.IsShown);
+        Assert.Same(Overlay, UILoadingController.instance);
+        Assert.False(Overlay.IsShown);
     }
 
     [Fact]
     public void Show_FourTimesWithThreePictures_CyclesInArrayOrder()
     {
-        for (int i = 0; i < 4; i++) UILoadingController.Show(1f, null);
+        var shown = new List<Engine.Rendering.Sprite?>();
+        for (int i = 0; i < 4; i++)
+        {
+            UILoadingController.Show(1f, null);
+            shown.Add(Overlay.backgroundImg!.sprite);
+        }
 
-        Assert.Equal([0, 1, 2, 0], view.Backgrounds);
+        Assert.Equal([ui.Sprites[0], ui.Sprites[1], ui.Sprites[2], ui.Sprites[0]], shown);
     }
 
     [Fact]
@@ -34,15 +37,16 @@ public sealed class UILoadingControllerTests : IDisposable
         bool shownDuringCallback = false;
         int calls = 0;
 
-        UILoadingController.Show(1f, () => { calls++; shownDuringCallback = overlay.IsShown; });
-        host.RunSeconds(0.5f);
-        Assert.InRange(overlay.FillAmount, 0.45f, 0.55f);
-        host.RunSeconds(0.52f);
+        UILoadingController.Show(1f, () => { calls++; shownDuringCallback = Overlay.IsShown; });
+        ui.Host.RunSeconds(0.5f);
+        Assert.InRange(ui.Fill, 0.45f, 0.55f);
+        Assert.True(Overlay.IsShown);
+        ui.Host.RunSeconds(0.52f);
 
         Assert.Equal(1, calls);
         Assert.True(shownDuringCallback);
-        Assert.False(overlay.IsShown);
-        Assert.Equal(0f, view.Fill);
+        Assert.False(Overlay.IsShown);
+        Assert.Equal(0f, ui.Fill);
     }
 
     public enum Op { Show, SetProgress, Fill, Hide }
@@ -60,9 +64,9 @@ public sealed class UILoadingControllerTests : IDisposable
         int firstCalls = 0, secondCalls = 0;
 
         Run(first, () => firstCalls++);
-        host.RunSeconds(0.4f);
+        ui.Host.RunSeconds(0.4f);
         Run(second, () => secondCalls++);
-        host.RunSeconds(3f);
+        ui.Host.RunSeconds(3f);
 
         Assert.Equal(0, firstCalls);
         Assert.Equal(second == Op.Hide ? 0 : 1, secondCalls);
@@ -83,30 +87,29 @@ public sealed class UILoadingControllerTests : IDisposable
     public void SetProgress_Twice_SecondMovesOnFromWhereFirstReached()
     {
         UILoadingController.SetProgress(0.2f, null);
-        host.RunSeconds(0.5f);
-        float reached = overlay.FillAmount;
+        ui.Host.RunSeconds(0.5f);
+        float reached = ui.Fill;
         Assert.InRange(reached, 0.09f, 0.11f);
 
         UILoadingController.SetProgress(0.4f, null);
-        host.Step();
-        Assert.InRange(overlay.FillAmount, reached, reached + 0.02f);
-        host.RunSeconds(0.98f);
+        ui.Host.Step();
+        Assert.InRange(ui.Fill, reached, reached + 0.02f);
+        ui.Host.RunSeconds(0.98f);
 
-        Assert.Equal(0.4f, overlay.FillAmount);
-        Assert.True(overlay.IsShown);
+        Assert.Equal(0.4f, ui.Fill);
+        Assert.True(Overlay.IsShown);
     }
 
     [Fact]
     public void Show_WhileSetProgressMoves_BarJumpsToZeroAndNextPictureShows()
     {
         UILoadingController.SetProgress(0.6f, null);
-        host.RunSeconds(0.5f);
+        ui.Host.RunSeconds(0.5f);
 
         UILoadingController.Show(1f, null);
 
-        Assert.Equal(0f, overlay.FillAmount);
-        Assert.Equal([0], view.Backgrounds);
-        Assert.Equal(0, overlay.BackgroundIndex);
+        Assert.Equal(0f, ui.Fill);
+        Assert.Same(ui.Sprites[0], Overlay.backgroundImg!.sprite);
     }
 
     [Theory]
@@ -118,23 +121,23 @@ public sealed class UILoadingControllerTests : IDisposable
     {
         UILoadingController.SetProgress(0.2f, null);
         UILoadingController.SetProgress(0.4f, null);
-        host.RunSeconds(seconds);
+        ui.Host.RunSeconds(seconds);
 
-        Assert.Equal("Loading... please wait! " + dots, view.Status);
+        Assert.Equal("Loading... please wait! " + dots, ui.Status);
     }
 
     [Fact]
     public void Hide_ThenNextRun_StatusTimerStartsAgainFromOneDot()
     {
         UILoadingController.SetProgress(0.2f, null);
-        host.RunSeconds(1.5f);
+        ui.Host.RunSeconds(1.5f);
         UILoadingController.Hide();
-        Assert.Equal("Loading... please wait! ..", view.Status);
+        Assert.Equal("Loading... please wait! ..", ui.Status);
 
         UILoadingController.SetProgress(0.4f, null);
-        host.Step();
+        ui.Host.Step();
 
-        Assert.Equal("Loading... please wait! .", view.Status);
+        Assert.Equal("Loading... please wait! .", ui.Status);
     }
 
     [Theory]
@@ -143,7 +146,7 @@ public sealed class UILoadingControllerTests : IDisposable
     [InlineData(Op.Fill)]
     public void Operation_NoOverlayRegistered_CompletionStillRuns(Op op)
     {
-        EngineObject.DestroyImmediate(overlay.gameObject);
+        EngineObject.DestroyImmediate(ui.Root);
         int calls = 0;
         using var log = Log.Capture();
 
@@ -156,14 +159,15 @@ public sealed class UILoadingControllerTests : IDisposable
     [Fact]
     public void Show_NoBackgroundPictures_FillsAndCompletes()
     {
-        var bare = UIFixtures.Overlay(new FakeLoadingView(0));
+        Overlay.backgroundSprites = [];
         int calls = 0;
+        using var log = Log.Capture();
 
         UILoadingController.Show(1f, () => calls++);
-        host.RunSeconds(1.1f);
+        ui.Host.RunSeconds(1.1f);
 
-        Assert.Same(bare, UILoadingController.instance);
         Assert.Equal(1, calls);
-        Assert.False(bare.IsShown);
+        Assert.False(Overlay.IsShown);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("no background pictures"));
     }
 }

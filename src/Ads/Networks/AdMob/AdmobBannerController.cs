@@ -4,68 +4,45 @@ using Platform.Ads;
 namespace Quarvel.Base.Ads;
 
 /// <summary>
-/// The AdMob banner: one banner view per load, hidden as soon as it has loaded and shown only by
-/// a show. Hiding destroys the view and loads a fresh hidden one at once.
+/// The AdMob banner placement: one banner view of the ads SDK per load. A loaded view stays
+/// hidden until a show makes it visible; a hide destroys it and loads a fresh hidden view at
+/// once. Every view event is re-posted to the main thread, and only the view this placement
+/// holds, for the load it was made for, moves the placement.
 /// </summary>
 public class AdmobBannerController : AdsPlacementBase
 {
-    private protected BannerView? _bannerView;
+    protected BannerView? _bannerView;
+
+    public override bool IsAdsReady() => _bannerView is not null;
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
     public override AdsType GetAdsType() => AdsType.Banner;
 
-    /// <summary>A view is held, whether or not it has loaded.</summary>
-    public override bool IsAdsReady() => _bannerView is not null;
-
-    protected override void Awake() => AdsThread.CaptureMain();
-
     public override void LoadAds()
     {
         if (!IsCanLoadAds()) return;
         BannerDestroy();
-        BannerView view;
-        try { view = CreateBanner(adsUnitID.Trim()); }
+
+        try { CreateBanner(); }
         catch (Exception e)
         {
             AdsManager.LogException(e);
             return;
         }
-        _bannerView = view;
+        if (_bannerView is not { } view) return;
+        // The SDK puts a loaded view on screen; hidden from the start, it cannot flash up before its loaded handler runs.
+        view.Hide();
+
+        string requestId = NewLoadRequestId();
+        view.AdLoaded += () => MainThreadQueue.Enqueue(() => OnBannerLoaded(view, requestId));
+        view.AdFailedToLoad += error => MainThreadQueue.Enqueue(() => OnBannerLoadFailed(view, requestId, error));
+        view.AdClicked += () => MainThreadQueue.Enqueue(() => OnBannerClick(view));
+        view.AdImpression += () => MainThreadQueue.Enqueue(() => OnBannerImpression(view));
+        view.AdPaid += value => MainThreadQueue.Enqueue(() => OnBannerPaid(value));
 
         base.LoadAds();
-        string requestId = NewLoadRequestId();
-        // Each handler keeps the id of its own load: a view that answers after its load timed
-        // out, or after a newer load replaced it, is ignored.
-        view.AdLoaded += () => MainThreadQueue.Enqueue(() => OnBannerLoaded(view, requestId));
-        view.AdFailedToLoad += error => MainThreadQueue.Enqueue(() => OnBannerLoadFailed(requestId, error));
-        view.AdClicked += () => MainThreadQueue.Enqueue(() => { if (IsHeld(view)) OnAdsClick(); });
-        view.AdImpression += () => MainThreadQueue.Enqueue(() => { if (IsHeld(view)) OnImpression(); });
-        view.AdPaid += value => MainThreadQueue.Enqueue(() =>
-        {
-            if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
-        });
         view.LoadAd(new AdRequest());
-    }
-
-    private bool IsHeld(BannerView view) => this != null && ReferenceEquals(_bannerView, view);
-
-    private void OnBannerLoaded(BannerView view, string requestId)
-    {
-        if (!IsHeld(view))
-        {
-            // A view this placement has let go of (its destroy failed) must not appear on its own.
-            view.Hide();
-            return;
-        }
-        view.Hide();
-        if (AcceptLoadResult(requestId)) OnAdsLoadAvailable();
-    }
-
-    private void OnBannerLoadFailed(string requestId, LoadAdError? error)
-    {
-        if (this == null || !AcceptLoadResult(requestId)) return;
-        OnAdsLoadFailed(error?.Message ?? "");
     }
 
     public override void ShowAds(string showPosition)
@@ -76,10 +53,10 @@ public class AdmobBannerController : AdsPlacementBase
             return;
         }
         base.ShowAds(showPosition);
-        if (IsReady && IsAvailable)
+        if (IsReady && IsAvailable && _bannerView is { } view)
         {
             PreShow();
-            _bannerView!.Show();
+            view.Show();
             Status = AdsEvents.ShowSuccess;
             return;
         }
@@ -88,36 +65,84 @@ public class AdmobBannerController : AdsPlacementBase
         LoadAds();
     }
 
+    /// <summary>Takes a showing (or clicked) view off screen, releases it and loads a fresh hidden one.</summary>
     public virtual void HideAds()
     {
-        if (Status is not (AdsEvents.ShowSuccess or AdsEvents.Click))
-        {
-            AdsManager.LogError(LogPrefix + " is not showing --> return");
-            return;
-        }
-        if (_bannerView is null) return;
-        _bannerView.Hide();
+        if (!IsShowing()) return;
+        if (_bannerView is not { } view) return;
+        view.Hide();
         BannerDestroy();
         OnAdsClosed();
     }
 
+    /// <summary>Runs just before the view is shown.</summary>
     protected virtual void PreShow() { }
 
-    private protected virtual BannerView CreateBanner(string unitId)
+    /// <summary>Makes the view of a new load, from the trimmed unit ID.</summary>
+    protected virtual void CreateBanner()
     {
         var settings = AdsManager.Instance.SettingsAds;
         var size = settings.fixBannerSmallSize ? AdSize.Banner : AdSize.AnchoredAdaptive(AdSize.FullWidth);
         var edge = settings.bannerPosition == BannerPos.Top ? AdPosition.Top : AdPosition.Bottom;
-        return new BannerView(unitId, size, edge);
+        _bannerView = new BannerView(adsUnitID.Trim(), size, edge);
     }
 
-    /// <summary>Releases the held view. A destroy that throws is logged and the view is forgotten all the same, so the next load can start.</summary>
-    private protected void BannerDestroy()
+    /// <summary>True when showing or clicked; otherwise logs that there is nothing to hide.</summary>
+    protected bool IsShowing()
     {
-        if (_bannerView is null) return;
-        var view = _bannerView;
+        if (Status is AdsEvents.ShowSuccess or AdsEvents.Click) return true;
+        AdsManager.LogError(LogPrefix + " is not showing --> return");
+        return false;
+    }
+
+    /// <summary>
+    /// Destroys and forgets the held view. A view whose destroy throws is hidden and forgotten all
+    /// the same: kept, it would make every later load stop here, and the placement would never load again.
+    /// </summary>
+    protected void BannerDestroy()
+    {
+        if (_bannerView is not { } view) return;
         _bannerView = null;
-        try { view.Destroy(); }
-        catch (Exception e) { AdsManager.LogException(e); }
+        try
+        {
+            view.Destroy();
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+            try { view.Hide(); }
+            catch (Exception hideFailure) { AdsManager.LogException(hideFailure); }
+        }
+    }
+
+    // Only the view held now, for the load it was made for, moves the placement: a view let go of
+    // (its destroy failed) or answering after its load timed out is kept off screen and ignored.
+    private bool IsHeld(BannerView view) => this != null && ReferenceEquals(view, _bannerView);
+
+    private void OnBannerLoaded(BannerView view, string requestId)
+    {
+        view.Hide();
+        if (IsHeld(view) && AcceptLoadResult(requestId)) OnAdsLoadAvailable();
+    }
+
+    private void OnBannerLoadFailed(BannerView view, string requestId, LoadAdError? error)
+    {
+        if (IsHeld(view) && AcceptLoadResult(requestId)) OnAdsLoadFailed(error?.Message ?? "");
+    }
+
+    private void OnBannerClick(BannerView view)
+    {
+        if (IsHeld(view)) OnAdsClick();
+    }
+
+    private void OnBannerImpression(BannerView view)
+    {
+        if (IsHeld(view)) OnImpression();
+    }
+
+    // Reported also for a view released meanwhile: its impression was real.
+    private void OnBannerPaid(AdValue value)
+    {
+        if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
     }
 }

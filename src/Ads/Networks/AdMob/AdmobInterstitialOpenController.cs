@@ -1,15 +1,21 @@
 namespace Quarvel.Base.Ads;
 
-/// <summary>The splash's one-shot interstitial: its completion runs at the close itself; no overlay, no reload.</summary>
-public sealed class AdmobInterstitialOpenController : AdmobInterstitialController
+/// <summary>
+/// The interstitial shown once by the start-up splash. It loads and shows like the interstitial,
+/// but its close runs the caller's completion at once, without the overlay, and leaves the
+/// placement closed: start-up shows it once and loads nothing more.
+/// </summary>
+public class AdmobInterstitialOpenController : AdmobInterstitialController
 {
     public override AdsType GetAdsType() => AdsType.InterOpen;
 
-    private protected override bool ClosesWhereRaised => true;
-
-    protected override void OnInterClosed()
+    /// <summary>Acts where the SDK raises it: the splash goes on as soon as the ad is gone.</summary>
+    private protected override void OnInterClosed(FullScreenAdSession s) => AdsThread.Run(() =>
     {
+        if (!IsLive(s)) return;
+        s.Closed = true;
+        s.OnScreen = false;
         TakeOnClose()?.Invoke();
         Status = AdsEvents.Close;
-    }
+    });
 }

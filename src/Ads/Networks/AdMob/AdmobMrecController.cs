@@ -1,55 +1,73 @@
 using System.Globalization;
+using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
 
-/// <summary>The AdMob medium rectangle (300 x 250 dp), placed at an anchor plus an offset at every show.</summary>
+/// <summary>
+/// The AdMob medium rectangle (300x250 dp): a banner placement whose view is made at the centre
+/// and moved, at every show, to an anchor of the screen plus an offset in dp.
+/// </summary>
 public class AdmobMrecController : AdmobBannerController
 {
-    public (int x, int y) offset;
-    public AdsPos mrecPosition = AdsPos.None;
+    /// <summary>Offset from the anchor in dp; replaced by every show.</summary>
+    protected (int x, int y) offset;
+
+    /// <summary>The anchor of the latest show.</summary>
+    protected AdsPos mrecPosition = AdsPos.None;
 
     public override AdsType GetAdsType() => AdsType.Mrec;
 
-    public void ShowAds(AdsPos position, (int x, int y) offset, string showPosition)
+    /// <summary>Shows the MREC at <paramref name="mrecPosition"/> plus <paramref name="offset"/> (dp).</summary>
+    public void ShowAds(AdsPos mrecPosition, (int x, int y) offset, string showPosition)
     {
         this.offset = offset;
-        mrecPosition = position;
+        this.mrecPosition = mrecPosition;
         ShowAds(showPosition);
     }
 
     protected override void PreShow() => SetAdCustomPosition(mrecPosition, offset);
 
-    private protected override BannerView CreateBanner(string unitId) => new(unitId, AdSize.MediumRectangle, AdPosition.Center);
+    protected override void CreateBanner() =>
+        _bannerView = new BannerView(adsUnitID.Trim(), AdSize.MediumRectangle, AdPosition.Center);
 
-    private void SetAdCustomPosition(AdsPos position, (int x, int y) offset)
+    /// <summary>
+    /// Moves the view to the anchor plus the offset. Sizes are in dp; the free space left by the
+    /// view is truncated toward zero before it is halved, so a centred MREC may sit up to a dp off.
+    /// </summary>
+    protected void SetAdCustomPosition(AdsPos anchor, (int x, int y) by)
     {
-        if (_bannerView is null) return;
-        float s = MobileAds.GetDeviceScale();
-        float adW = _bannerView.GetWidthInPixels() / s;
-        float adH = _bannerView.GetHeightInPixels() / s;
-        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "AAAAA adWidthMrec: {0} adHeightMrec: {1}", adW, adH));
-        var (x, y) = MrecPlacement(position, offset, Engine.Screen.width / s, Engine.Screen.height / s, adW, adH);
-        _bannerView.SetPosition(x, y);
+        if (_bannerView is not { } view) return;
+        float scale = MobileAds.GetDeviceScale();
+        float adW = view.GetWidthInPixels() / scale;
+        float adH = view.GetHeightInPixels() / scale;
+        Log.Info("AAAAA adWidthMrec: " + adW.ToString(CultureInfo.InvariantCulture) + " adHeightMrec: " + adH.ToString(CultureInfo.InvariantCulture));
+
+        var (x, y) = MrecPlacement(anchor, by, Screen.width / scale, Screen.height / scale, adW, adH);
+        view.SetPosition(x, y);
     }
 
-    /// <summary>The MREC's top-left corner in dp for an anchor and offset; free space is truncated, then halved toward zero.</summary>
-    public static (int x, int y) MrecPlacement(AdsPos position, (int x, int y) offset, float screenW, float screenH, float adW, float adH)
+    /// <summary>
+    /// The top-left corner in dp of an MREC of <paramref name="adW"/> x <paramref name="adH"/> dp
+    /// at an anchor plus an offset, on a screen of <paramref name="screenW"/> x <paramref name="screenH"/> dp.
+    /// </summary>
+    public static (int x, int y) MrecPlacement(AdsPos anchor, (int x, int y) by, float screenW, float screenH, float adW, float adH)
     {
         int freeW = (int)(screenW - adW);
         int freeH = (int)(screenH - adH);
-        int halfW = freeW / 2, halfH = freeH / 2;
-        return position switch
+        int halfW = freeW / 2;
+        int halfH = freeH / 2;
+        return anchor switch
         {
-            AdsPos.Top => (halfW + offset.x, offset.y),
-            AdsPos.TopLeft => (offset.x, offset.y),
-            AdsPos.TopRight => (freeW + offset.x, offset.y),
-            AdsPos.Center => (halfW + offset.x, halfH + offset.y),
-            AdsPos.CenterLeft => (offset.x, halfH + offset.y),
-            AdsPos.CenterRight => (freeW + offset.x, halfH + offset.y),
-            AdsPos.Bottom => (halfW + offset.x, freeH + offset.y),
-            AdsPos.BottomLeft => (offset.x, freeH + offset.y),
-            AdsPos.BottomRight => (freeW + offset.x, freeH + offset.y),
+            AdsPos.Top => (halfW + by.x, by.y),
+            AdsPos.TopLeft => (by.x, by.y),
+            AdsPos.TopRight => (freeW + by.x, by.y),
+            AdsPos.Center => (halfW + by.x, halfH + by.y),
+            AdsPos.CenterLeft => (by.x, halfH + by.y),
+            AdsPos.CenterRight => (freeW + by.x, halfH + by.y),
+            AdsPos.Bottom => (halfW + by.x, freeH + by.y),
+            AdsPos.BottomLeft => (by.x, freeH + by.y),
+            AdsPos.BottomRight => (freeW + by.x, freeH + by.y),
             _ => (0, 0),
         };
     }

@@ -1,19 +1,18 @@
 namespace Quarvel.Base.Ads;
 
-/// <summary>The MREC under the brand screen at start-up: hiding releases it without a reload.</summary>
-public sealed class AdmobMrecOpenController : AdmobMrecController
+/// <summary>
+/// The MREC shown under the brand screen at start-up. It shows like the MREC; its hide releases
+/// the view and leaves the placement closed, without a new load and with the unit-ID index as it was.
+/// </summary>
+public class AdmobMrecOpenController : AdmobMrecController
 {
     public override AdsType GetAdsType() => AdsType.MrecOpen;
 
     public override void HideAds()
     {
-        if (Status is not (AdsEvents.ShowSuccess or AdsEvents.Click))
-        {
-            AdsManager.LogError(LogPrefix + " is not showing --> return");
-            return;
-        }
-        if (_bannerView is null) return;
-        _bannerView.Hide();
+        if (!IsShowing()) return;
+        if (_bannerView is not { } view) return;
+        view.Hide();
         BannerDestroy();
         Status = AdsEvents.Close;
     }

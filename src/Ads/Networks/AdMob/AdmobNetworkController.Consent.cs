@@ -5,65 +5,88 @@ using Platform.Ads.Consent;
 
 namespace Quarvel.Base.Ads;
 
-// The consent step: the consent-information update, then the form when one is required.
+// The consent step: a consent-information update and, when consent is required, the consent
+// form, which start-up waits for until the player has answered it.
 public sealed partial class AdmobNetworkController
 {
-    private static string StatusName => ConsentInformation.ConsentStatus.ToString().ToUpperInvariant();
+    /// <summary>Longest wait for the consent update's answer; a form on screen is waited for as long as the player takes.</summary>
+    public const float ConsentUpdateTimeOut = 10f;
+
+    // Cleared by the form's completion on the SDK's thread and read each frame by the wait.
+    private volatile bool isChecking;
+
+    // Main thread only.
+    private bool consentFormAsked;
+    private bool consentStepGivenUp;
+
+    private static string ConsentStatusName => ConsentInformation.ConsentStatus.ToString().ToUpperInvariant();
 
     private IEnumerator RequestUMP()
     {
         if (isChecking)
         {
-            AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " CHECKING");
+            AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " CHECKING");
             yield break;
         }
         isChecking = true;
-        consentFormShown = false;
+        consentFormAsked = false;
+        consentStepGivenUp = false;
 
         var parameters = new ConsentRequestParameters
         {
-            ConsentDebugSettings = new ConsentDebugSettings { DebugGeography = debugGeography, TestDeviceHashedIds = [.. testDeivesIDConsent] },
+            ConsentDebugSettings = new ConsentDebugSettings
+            {
+                DebugGeography = debugGeography,
+                TestDeviceHashedIds = [.. testDeivesIDConsent],
+            },
         };
-        ConsentInformation.Update(parameters, error => MainThreadQueue.Enqueue(() => OnConsentUpdated(error)));
+        ConsentInformation.Update(parameters, error => MainThreadQueue.Enqueue(() => OnConsentInfoUpdated(error)));
 
         float started = Time.unscaledTime;
         while (isChecking && ConsentInformation.ConsentStatus is ConsentStatus.Unknown or ConsentStatus.Required)
         {
-            // The user may take as long as they like over the form; an update that never answers may not.
-            if (!consentFormShown && Time.unscaledTime - started >= ConsentUpdateTimeOut)
+            if (!consentFormAsked && Time.unscaledTime - started >= ConsentUpdateTimeOut)
             {
-                AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " --> no answer in " + ConsentUpdateTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds");
+                AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> no answer in " +
+                    ConsentUpdateTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds");
+                consentStepGivenUp = true;
                 isChecking = false;
-                break;
+                yield break;
             }
             yield return null;
         }
     }
 
-    private void OnConsentUpdated(FormError? error)
+    private void OnConsentInfoUpdated(FormError? error)
     {
         if (error is not null)
         {
-            AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " --> " + error.Message);
+            AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> " + error.Message);
             isChecking = false;
             return;
         }
         if (ConsentInformation.CanRequestAds())
         {
-            AdsManager.Log(Tag(TagLog.UMP) + "Update " + StatusName + " -- Consent has already been gathered or not required");
+            AdsManager.Log(Tag(TagLog.UMP) + "Update " + ConsentStatusName + " -- Consent has already been gathered or not required");
             isChecking = false;
             return;
         }
-        AdsManager.Log(StatusName + " --> LOAD AND SHOW ConsentForm If Required");
-        consentFormShown = true;
-        ConsentForm.LoadAndShowConsentFormIfRequired(OnConsentFormDone);
+        if (consentStepGivenUp)
+        {
+            // Start-up has gone on without it; a form now would come up in the middle of the game.
+            AdsManager.LogWarning(Tag(TagLog.UMP) + ConsentStatusName + " --> answer came after start-up went on, ConsentForm not shown");
+            return;
+        }
+        AdsManager.Log(ConsentStatusName + " --> LOAD AND SHOW ConsentForm If Required");
+        consentFormAsked = true;
+        ConsentForm.LoadAndShowConsentFormIfRequired(OnConsentFormCompleted);
     }
 
-    // Runs where the SDK calls it: it only logs and clears the flag the start-up wait reads.
-    private void OnConsentFormDone(FormError? error)
+    // Runs where it arrives: it only logs and clears the flag the start-up's wait reads.
+    private void OnConsentFormCompleted(FormError? error)
     {
-        if (error is not null) AdsManager.LogError(Tag(TagLog.UMP) + StatusName + " --> " + error.Message);
-        else AdsManager.Log(Tag(TagLog.UMP) + StatusName + " --> LOAD AND SHOW SUCCESS");
+        if (error is not null) AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> " + error.Message);
+        else AdsManager.Log(Tag(TagLog.UMP) + ConsentStatusName + " --> LOAD AND SHOW SUCCESS");
         isChecking = false;
     }
 }

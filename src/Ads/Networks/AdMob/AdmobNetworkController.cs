@@ -7,23 +7,19 @@ using Platform.Ads.Consent;
 namespace Quarvel.Base.Ads;
 
 /// <summary>
-/// The AdMob network. Start-up creates one child placement per configured unit-ID placement of
-/// the table chosen for the platform and the test switch, runs the consent step, and starts the
-/// ads SDK only when consent allows ad requests. The routing of the facade's calls to the
-/// placements is in the Routing part.
+/// The AdMob network under the facade. Its start-up creates one child object with one format
+/// controller for every placement of the unit-ID table in use, runs the consent step, and
+/// configures and initialises the ads SDK only when consent allows ad requests. The other half,
+/// the routing of the facade's calls to the placements, is in the Routing part.
 /// </summary>
 public sealed partial class AdmobNetworkController : AdsNetworkBase
 {
-    /// <summary>Longest wait for the consent update's answer before a form is up; the SDK may never answer.</summary>
-    public const float ConsentUpdateTimeOut = 10f;
-
-    /// <summary>Longest wait for the SDK's initialisation to complete.</summary>
+    /// <summary>Longest wait for the SDK's initialisation before start-up goes on without it.</summary>
     public const float InitializationTimeOut = 15f;
 
-    private volatile bool isChecking;
-    private volatile bool consentFormShown;
     private InitiationStatus status = InitiationStatus.NotInitialized;
 
+    // Set in the scene data.
     public List<string> testDevicesIDAds = [];
     public DebugGeography debugGeography = DebugGeography.Disabled;
     public List<string> testDeivesIDConsent = [];
@@ -33,28 +29,39 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
     private readonly List<AdmobRewardedController> rewardList = [];
     private readonly List<AdmobMrecController> mrecList = [];
     private readonly List<AdmobAppOpenController> appOpenList = [];
-    private readonly List<AdmobInterstitialController> interOpenList = [];
-    private readonly List<AdmobMrecController> mrecOpenList = [];
+    private readonly List<AdmobInterstitialOpenController> interOpenList = [];
+    private readonly List<AdmobMrecOpenController> mrecOpenList = [];
+    private readonly List<AdsPlacementBase> nativeOverlayList = [];
+    private readonly List<AdsPlacementBase> nativeBannerList = [];
+    private readonly List<AdsPlacementBase> nativeInterList = [];
+    private readonly List<AdsPlacementBase> nativeRewardList = [];
+    private readonly List<AdsPlacementBase> nativeMrecList = [];
+    private readonly List<AdsPlacementBase> nativeAppOpenList = [];
+    private readonly List<AdsPlacementBase> nativeInterOpenList = [];
+    private readonly List<AdsPlacementBase> nativeMrecOpenList = [];
+    private readonly List<AdsPlacementBase> nativeVideoList = [];
+
+    /// <summary>Unit-ID table lists for which no placements are created: the UI-drawn native ad takes its own.</summary>
     private readonly IReadOnlyList<string> excludedIdFields = ["nativeUnityIds"];
 
     public InitiationStatus Status => status;
 
-    private static string Tag(TagLog tag) => tag + " ";
+    public override AdsNetworks GetNetworkType() => AdsNetworks.Admob;
 
+    // The network wakes on the main thread: SDK callbacks compare their thread with it.
     protected override void Awake() => AdsThread.CaptureMain();
 
+    /// <summary>Placements, consent, then the SDK; ends once the consent step and the SDK's initialisation (if started) have ended.</summary>
     public override IEnumerator DoInit()
     {
         status = InitiationStatus.Initializing;
 
         var table = AdsManager.Instance.SettingsAds.AdmobUnitIDs(Application.platform);
-        var creators = ControllerLists();
+        var controllerLists = ControllerLists();
         foreach (var (name, placements) in table.Lists())
         {
             if (excludedIdFields.Contains(name)) continue;
-            string listName = name.Replace("Ids", "List", StringComparison.Ordinal);
-            var create = creators.FirstOrDefault(c => string.Equals(c.List, listName, StringComparison.OrdinalIgnoreCase)).Create;
-            if (create is null)
+            if (!controllerLists.TryGetValue(name.Replace("Ids", "List", StringComparison.Ordinal), out var create))
             {
                 AdsManager.LogError("Cannot find controller list for " + name + " - skipping");
                 continue;
@@ -69,7 +76,7 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             MobileAds.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = [.. testDevicesIDAds] });
             MobileAds.RaiseAdEventsOnMainThread = true;
             MobileAds.SetIosAppPauseOnBackground(true);
-            MobileAds.Initialize(OnInitializationComplete);
+            MobileAds.Initialize(initStatus => MainThreadQueue.Enqueue(() => OnInitializeCompleted(initStatus)));
         }
         else
         {
@@ -77,13 +84,14 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             status = InitiationStatus.Failed;
         }
 
+        // Bounded: an SDK that never reports must not hold the splash for ever.
         float started = Time.unscaledTime;
         while (status == InitiationStatus.Initializing)
         {
             if (Time.unscaledTime - started >= InitializationTimeOut)
             {
-                // An SDK that never completes would hold the whole start-up; go on without it.
-                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " + InitializationTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds --> FAILED");
+                AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " +
+                    InitializationTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds --> FAILED");
                 status = InitiationStatus.Failed;
                 break;
             }
@@ -91,41 +99,9 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
         }
     }
 
-    private (string List, Action<List<Placement>> Create)[] ControllerLists() =>
-    [
-        (nameof(bannerList), p => CreateAdController(p, bannerList)),
-        (nameof(interList), p => CreateAdController(p, interList)),
-        (nameof(rewardList), p => CreateAdController(p, rewardList)),
-        (nameof(mrecList), p => CreateAdController(p, mrecList)),
-        (nameof(appOpenList), p => CreateAdController(p, appOpenList)),
-        (nameof(interOpenList), p => CreateAdController<AdmobInterstitialOpenController, AdmobInterstitialController>(p, interOpenList)),
-        (nameof(mrecOpenList), p => CreateAdController<AdmobMrecOpenController, AdmobMrecController>(p, mrecOpenList)),
-    ];
-
-    private void CreateAdController<T>(List<Placement> placements, List<T> adList) where T : AdsPlacementBase, new() =>
-        CreateAdController<T, T>(placements, adList);
-
-    private void CreateAdController<T, TList>(List<Placement> placements, List<TList> adList)
-        where T : TList, new() where TList : AdsPlacementBase
+    private void OnInitializeCompleted(InitializationStatus? initStatus)
     {
-        if (placements.Count == 0)
-        {
-            AdsManager.LogError(string.Format("{0} {1} IDs NULL or Empty --> return", TagLog.ADMOB, typeof(T).Name));
-            return;
-        }
-        foreach (var placement in placements)
-        {
-            var go = new GameObject(typeof(T).Name);
-            go.transform.SetParent(transform, false);
-            var controller = go.AddComponent<T>();
-            controller.Init(placement);
-            adList.Add(controller);
-        }
-    }
-
-    private void OnInitializationComplete(InitializationStatus? initStatus) => MainThreadQueue.Enqueue(() =>
-    {
-        if (status != InitiationStatus.Initializing) return;   // gave up waiting already
+        if (status != InitiationStatus.Initializing) return;   // start-up stopped waiting for it
         if (initStatus is null)
         {
             status = InitiationStatus.Failed;
@@ -133,18 +109,94 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             return;
         }
         status = InitiationStatus.Initialized;
-        AdsManager.Log(Tag(TagLog.ADMOB) + "Mediations checking status...");
-        foreach (var (name, adapter) in initStatus.AdapterStatusMap)
-            AdsManager.Log(Tag(TagLog.ADMOB) + string.Format(" Google Adapter {0} is {1}", name, adapter.InitializationState));
-        AdsManager.Log(Tag(TagLog.ADMOB) + "Mediations checking done.");
-        AdsManager.Log(Tag(TagLog.ADMOB) + "Initialize: " + initStatus);
-    });
+        string tag = Tag(TagLog.ADMOB);
+        AdsManager.Log(tag + "Mediations checking status...");
+        foreach (var (adapter, adapterStatus) in initStatus.AdapterStatusMap)
+            AdsManager.Log(tag + string.Format(CultureInfo.InvariantCulture, " Google Adapter {0} is {1}", adapter, adapterStatus.InitializationState));
+        AdsManager.Log(tag + "Mediations checking done.");
+        AdsManager.Log(tag + "Initialize: " + initStatus);
+    }
 
-    /// <summary>Hides what the network keeps on screen: banners, MRECs and MREC-open ads.</summary>
+    /// <summary>Hides every placement of the formats the network keeps on screen; full-screen formats are left alone.</summary>
     public override void RemoveAds()
     {
-        foreach (var p in bannerList) p.HideAds();
-        foreach (var p in mrecList) p.HideAds();
-        foreach (var p in mrecOpenList) p.HideAds();
+        foreach (var banner in bannerList) banner.HideAds();
+        foreach (var mrec in mrecList) mrec.HideAds();
+        foreach (var mrecOpen in mrecOpenList) mrecOpen.HideAds();
+        RemoveNativeAds();
     }
+
+    /// <summary>
+    /// Hides the native overlays and the plugin's native banners, MRECs, MREC-open ads and videos,
+    /// in that order. Written with the native controllers, in their part of this class; until
+    /// then there is nothing to hide.
+    /// </summary>
+    partial void RemoveNativeAds();
+
+    // The controller list paired with each unit-ID table list, by the list's name.
+    private Dictionary<string, Action<List<Placement>>> ControllerLists() => new(StringComparer.OrdinalIgnoreCase)
+    {
+        [nameof(bannerList)] = p => CreateAdController(p, bannerList),
+        [nameof(interList)] = p => CreateAdController(p, interList),
+        [nameof(rewardList)] = p => CreateAdController(p, rewardList),
+        [nameof(mrecList)] = p => CreateAdController(p, mrecList),
+        [nameof(appOpenList)] = p => CreateAdController(p, appOpenList),
+        [nameof(interOpenList)] = p => CreateAdController(p, interOpenList),
+        [nameof(mrecOpenList)] = p => CreateAdController(p, mrecOpenList),
+        [nameof(nativeOverlayList)] = p => CreateNativeController(p, nativeOverlayList, "AdmobNativeOverlayController"),
+        [nameof(nativeBannerList)] = p => CreateNativeController(p, nativeBannerList, "AdmobNativeBannerController"),
+        [nameof(nativeInterList)] = p => CreateNativeController(p, nativeInterList, "AdmobNativeInterController"),
+        [nameof(nativeRewardList)] = p => CreateNativeController(p, nativeRewardList, "AdmobNativeRewardController"),
+        [nameof(nativeMrecList)] = p => CreateNativeController(p, nativeMrecList, "AdmobNativeMrecController"),
+        [nameof(nativeAppOpenList)] = p => CreateNativeController(p, nativeAppOpenList, "AdmobNativeAppOpenController"),
+        [nameof(nativeInterOpenList)] = p => CreateNativeController(p, nativeInterOpenList, "AdmobNativeInterOpenController"),
+        [nameof(nativeMrecOpenList)] = p => CreateNativeController(p, nativeMrecOpenList, "AdmobNativeMrecOpenController"),
+        [nameof(nativeVideoList)] = p => CreateNativeController(p, nativeVideoList, "AdmobNativeVideoController"),
+    };
+
+    /// <summary>One child object named after T, holding one T, per placement, in list order.</summary>
+    private void CreateAdController<T>(List<Placement> placements, List<T> adList) where T : AdsPlacementBase
+    {
+        if (placements is not { Count: > 0 })
+        {
+            LogNoPlacements(typeof(T).Name);
+            return;
+        }
+        foreach (var placement in placements) adList.Add((T)AddController(typeof(T), placement));
+    }
+
+    /// <summary>
+    /// The native controllers are found by class name in this assembly, so they are created as
+    /// soon as they exist; a class that is not there leaves its format without placements.
+    /// </summary>
+    private void CreateNativeController(List<Placement> placements, List<AdsPlacementBase> adList, string className)
+    {
+        if (placements is not { Count: > 0 })
+        {
+            LogNoPlacements(className);
+            return;
+        }
+        var type = typeof(AdsPlacementBase).Assembly.GetType(typeof(AdsPlacementBase).Namespace + "." + className);
+        if (type is null || type.IsAbstract || !type.IsSubclassOf(typeof(AdsPlacementBase)))
+        {
+            AdsManager.LogWarning(Tag(TagLog.ADMOB) + className + " not available --> " + placements.Count + " placement(s) skipped");
+            return;
+        }
+        foreach (var placement in placements) adList.Add(AddController(type, placement));
+    }
+
+    private AdsPlacementBase AddController(Type type, Placement placement)
+    {
+        var child = new GameObject(type.Name);
+        var controller = (AdsPlacementBase)child.AddComponent(type);
+        child.transform.SetParent(transform, false);
+        controller.Init(placement);
+        return controller;
+    }
+
+    private static void LogNoPlacements(string className) =>
+        AdsManager.LogError(string.Format(CultureInfo.InvariantCulture, "{0} {1} IDs NULL or Empty --> return", TagLog.ADMOB, className));
+
+    /// <summary>The tag word that opens a line, by the format "{0} ".</summary>
+    private static string Tag(TagLog tag) => string.Format(CultureInfo.InvariantCulture, "{0} ", tag);
 }

@@ -11,4 +11,6 @@ public enum AdViewKind
     Rewarded,
     AppOpen,
     AdInspector,
+    /// <summary>A native ad drawn by the Android-side native-ad plugin in one of its layouts.</summary>
+    NativePlugin,
 }

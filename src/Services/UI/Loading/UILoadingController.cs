@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Quarvel.Base.UI;
 
@@ -14,10 +16,12 @@ public sealed class UILoadingController : Component
 
     /// <summary>Root of everything visible; switched off when hidden.</summary>
     public GameObject? container;
-
-    public ILoadingOverlayView? view;
-
+    public Image? backgroundImg;
+    public Sprite[] backgroundSprites = [];
+    public Image? fillImg;
     public string statusString = "Loading... please wait!";
+    public Text? statusTxt;
+
     public int spriteIndex;
     public float eslapseTime;
     public int statusSuffixIndex;
@@ -26,12 +30,8 @@ public sealed class UILoadingController : Component
 
     private TweenHandle? _handle;
 
+    /// <summary>The bar's fill, kept here too so the overlay works without a bar image.</summary>
     public float FillAmount { get; private set; }
-
-    public string StatusText { get; private set; } = "";
-
-    /// <summary>Index of the picture on show, or -1 before the first Show.</summary>
-    public int BackgroundIndex { get; private set; } = -1;
 
     public bool IsShown => container != null && container!.activeSelf;
 
@@ -47,8 +47,7 @@ public sealed class UILoadingController : Component
         eslapseTime += Time.deltaTime;
         statusSuffixIndex = (int)eslapseTime % 3;
         statusSuffixString = statusSuffixIndex switch { 0 => ".", 1 => "..", _ => "..." };
-        StatusText = statusString + " " + statusSuffixString;
-        view?.SetStatus(StatusText);
+        if (statusTxt != null) statusTxt!.text = statusString + " " + statusSuffixString;
     }
 
     /// <summary>Shows the next picture and fills the bar from 0 to 1 over <paramref name="time"/> s; then runs <paramref name="onComplete"/> and hides.</summary>
@@ -122,21 +121,19 @@ public sealed class UILoadingController : Component
 
     private void NextBackground()
     {
-        int count = view?.BackgroundCount ?? 0;
-        if (count <= 0)
+        if (backgroundSprites is not { Length: > 0 })
         {
             Log.Warning("UILoadingController: no background pictures; showing the bar alone");
             return;
         }
-        spriteIndex %= count;
-        BackgroundIndex = spriteIndex;
-        view!.ShowBackground(spriteIndex);
+        spriteIndex %= backgroundSprites.Length;
+        if (backgroundImg != null) backgroundImg!.sprite = backgroundSprites[spriteIndex];
         spriteIndex++;
     }
 
     private void SetFill(float amount)
     {
         FillAmount = amount;
-        view?.SetFill(amount);
+        if (fillImg != null) fillImg!.fillAmount = amount;
     }
 }

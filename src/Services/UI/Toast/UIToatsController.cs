@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Quarvel.Base.UI;
 
@@ -13,17 +14,21 @@ public sealed class UIToatsController : Component
 
     public static UIToatsController? instance;
 
-    public IToastView? view;
-
+    /// <summary>Lays the toast box out inside the screen; its child alignment places the box.</summary>
+    public VerticalLayoutGroup? _uiContentVerticalLayoutGroup;
     public int _bottomPadding = 20;
+    public CanvasGroup? _canvasGroup;
+    public Text? _toastText;
 
     /// <summary>Longest message shown uncut, in UTF-16 units.</summary>
     public int maxTextLength = 20;
 
     private TweenHandle? _handle;
 
+    /// <summary>The toast's visibility, 0 to 1, as its canvas group shows it.</summary>
     public float Alpha { get; private set; }
 
+    /// <summary>The message as last shown, cut to the limit.</summary>
     public string Text { get; private set; } = "";
 
     public ToastPosition Position { get; private set; } = ToastPosition.BottomCenter;
@@ -34,7 +39,15 @@ public sealed class UIToatsController : Component
         Dismiss();
     }
 
-    protected override void Start() => view?.SetBottomPadding(_bottomPadding);
+    protected override void Start()
+    {
+        if (_uiContentVerticalLayoutGroup == null) return;
+        var group = _uiContentVerticalLayoutGroup!;
+        var padding = group.padding;
+        padding.bottom = _bottomPadding;
+        group.padding = padding;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group.rectTransform);
+    }
 
     public static void Show(string text, float duration, ToastPosition position)
     {
@@ -70,15 +83,22 @@ public sealed class UIToatsController : Component
         int limit = Math.Max(0, maxTextLength);
         if (text.Length > limit) text = text[..limit] + "...";
         Text = text;
-        view?.SetText(text);
+        if (_toastText != null) _toastText!.text = text;
         Position = position;
-        view?.SetAlignment(position);
+        if (_uiContentVerticalLayoutGroup != null)
+        {
+            var group = _uiContentVerticalLayoutGroup!;
+            // The box fits the new text in this frame, before the fade shows it.
+            LayoutRebuilder.ForceRebuildLayoutImmediate(group.rectTransform);
+            group.childAlignment = (TextAnchor)(int)position;
+            LayoutRebuilder.ForceRebuildLayoutImmediate(group.rectTransform);
+        }
         FadeGroup(0f, 1f, duration, 0f, () => FadeGroup(1f, 0f, duration, HoldSeconds, Dismiss));
     }
 
     private void SetAlpha(float alpha)
     {
         Alpha = alpha;
-        view?.SetAlpha(alpha);
+        if (_canvasGroup != null) _canvasGroup!.alpha = alpha;
     }
 }

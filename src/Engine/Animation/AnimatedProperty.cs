@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Engine.Animation;
+
+public enum AnimatedProperty { LocalPosition, LocalEulerAngles, LocalScale }

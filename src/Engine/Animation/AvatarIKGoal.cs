@@ -1,0 +1,3 @@
+namespace Engine.Animation;
+
+public enum AvatarIKGoal { LeftFoot, RightFoot, LeftHand, RightHand }

@@ -1,0 +1,6 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Effects;
+
+public enum LineTextureMode { Stretch, Tile }

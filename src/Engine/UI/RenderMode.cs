@@ -1,0 +1,7 @@
+using System.Numerics;
+
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }

@@ -1,0 +1,159 @@
+using Ads.Tests.Networks;
+using Engine;
+using Engine.UI;
+using Platform.Ads.Scenarios;
+using Quarvel.Base.Ads;
+
+namespace Ads.Tests.Native;
+
+public sealed class AdmobNativeControllerTests
+{
+    private const string Unit = "ca-app-pub-1000000000000000/0000000009";
+
+    private sealed class Rig : IDisposable
+    {
+        public Rig(bool showOnLoaded = true, Action<AdsScenario>? scenario = null)
+        {
+            Admob = new AdmobRig(table: t => t.nativeUnityIds = AdsSettings.CreatePlacement([Unit]));
+            scenario?.Invoke(Admob.Sdk.Scenario);
+            Admob.Started();
+            // Built switched off and woken once wired, as a scene object is.
+            var go = new GameObject("NativeSquare");
+            go.SetActive(false);
+            Controller = go.AddComponent<AdmobNativeController>();
+            Container = new GameObject("Container");
+            Controller.container = Container;
+            Headline = GameObject.Create<RectTransform>("Headline").AddComponent<Text>();
+            Cta = GameObject.Create<RectTransform>("Cta").AddComponent<Image>();
+            CtaText = GameObject.Create<RectTransform>("CtaText").AddComponent<Text>();
+            Controller.adHeadline = Headline;
+            Controller.callToAction = Cta;
+            Controller.callToActionText = CtaText;
+            Controller.isShowOnLoaded = showOnLoaded;
+            go.SetActive(true);
+        }
+
+        public AdmobRig Admob { get; }
+        public AdmobNativeController Controller { get; }
+        public GameObject Container { get; }
+        public Text Headline { get; }
+        public Image Cta { get; }
+        public Text CtaText { get; }
+
+        public void Dispose() => Admob.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1200, 628, 200, 105)]
+    [InlineData(400, 300, 200, 150)]
+    [InlineData(100, 400, 50, 200)]
+    public void ResizedSize_LargeImage_FitsTheLimitKeepingProportions(int w, int h, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), AdmobNativeController.ResizedSize(w, h, (200, 200)));
+    }
+
+    [Theory]
+    [InlineData(4.5, 0.9f)]
+    [InlineData(0.0, 0.85f)]
+    [InlineData(-1.0, 0.85f)]
+    [InlineData(double.NaN, 0.85f)]
+    public void StarFill_Rating_FifthPerStarOrFixedFill(double rating, float fill)
+    {
+        Assert.Equal(fill, AdmobNativeController.StarFill(rating), 5);
+    }
+
+    [Fact]
+    public void Show_ThenRefreshInterval_ContainerOffReloadedAndShownAgain()
+    {
+        using var rig = new Rig();
+        Assert.False(rig.Container.activeSelf);
+
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+        Assert.True(rig.Container.activeSelf);
+        Assert.Equal(rig.Controller.NativeAd!.Headline, rig.Headline.text);
+        Assert.Equal(rig.Controller.NativeAd.CallToAction.ToLowerInvariant(), rig.CtaText.text);
+        var first = rig.Controller.NativeAd;
+
+        rig.Controller.LoadAds();
+        Assert.Contains("Admob_NativeUnity is scheduled loading --> return", rig.Admob.Warnings);
+        rig.Admob.Run(13.5f);
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+        Assert.True(rig.Admob.Host.RunUntil(() => rig.Controller.Status == AdsEvents.LoadRequest, 2f));
+        Assert.False(rig.Container.activeSelf);
+
+        rig.Admob.Run(1f);
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+        Assert.True(rig.Container.activeSelf);
+        Assert.NotSame(first, rig.Controller.NativeAd);
+    }
+
+    [Fact]
+    public void HideAds_ReloadsButKeepsTheNewAdHiddenUntilShow()
+    {
+        using var rig = new Rig();
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+
+        rig.Controller.HideAds();
+        rig.Admob.Run(1f);
+
+        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+        Assert.False(rig.Container.activeSelf);
+        Assert.Contains("Admob_NativeUnity last closed by Hide() --> return", rig.Admob.Errors);
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+
+        rig.Controller.ShowAds("Garage");
+        Assert.True(rig.Container.activeSelf);
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+    }
+
+    [Fact]
+    public void Click_StopsTheRefresh()
+    {
+        using var rig = new Rig();
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+
+        Assert.True(rig.Controller.NativeAd!.Click(rig.Cta.gameObject));
+        rig.Admob.Run(20f);
+
+        Assert.Equal(AdsEvents.Click, rig.Controller.Status);
+        Assert.True(rig.Container.activeSelf);
+    }
+
+    [Fact]
+    public void LoadAds_GivesUp_LoadsAgain30SecondsLater()
+    {
+        using var rig = new Rig(scenario: s => (s.ForUnit(Unit).Load, s.ForUnit(Unit).Latency) = (LoadOutcome.NoFill, 0.2));
+        rig.Controller.isShowOnLoadFailed = true;
+        rig.Controller.LoadAds();
+        rig.Admob.Run(16f);
+        Assert.Equal(AdsEvents.LoadNotAvailable, rig.Controller.Status);
+        Assert.True(rig.Container.activeSelf);
+
+        rig.Admob.Sdk.Scenario.ForUnit(Unit).Load = LoadOutcome.Fill;
+        rig.Admob.Run(31f);
+
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+    }
+
+    [Fact]
+    public void CanShowAdsSwitchedOff_HidesOnceThenStopsListening()
+    {
+        using var rig = new Rig();
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+
+        AdsManager.Instance.IsCanShowAds = false;
+
+        Assert.False(rig.Container.activeSelf);
+        Assert.True(rig.Controller.IsClosedByHide);
+        Assert.Equal(AdsEvents.Close, rig.Controller.Status);
+        AdsManager.Instance.IsCanShowAds = true;
+    }
+}
