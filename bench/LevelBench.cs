@@ -22,15 +22,22 @@ public static partial class LevelBench
         Measure(level);
     }
 
+    // One ride to warm the code up, then the median of five timed rides (scene load included).
     private static void Measure(int level)
     {
-        using var host = HeadlessHost.Start();
-        var sw = Stopwatch.StartNew();
-        var result = LevelRun.Play(host, level);
-        sw.Stop();
-        double ratio = result.Seconds / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"level {level}: {result.Outcome} after {result.Seconds:F1} simulated s (run clock {result.RunTime:F2} s) " +
-            $"in {sw.Elapsed.TotalSeconds:F2} real s: {ratio:F0} simulated s per real s (target >= 200)");
+        LevelRunResult result = default;
+        var ratios = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            using var host = HeadlessHost.Start();
+            var sw = Stopwatch.StartNew();
+            result = LevelRun.Play(host, level);
+            sw.Stop();
+            if (i > 0) ratios.Add(result.Seconds / sw.Elapsed.TotalSeconds);
+        }
+        ratios.Sort();
+        Console.WriteLine($"level {level}: {result.Outcome} after {result.Seconds:F1} simulated s (run clock {result.RunTime:F2} s); " +
+            $"median {ratios[ratios.Count / 2]:F0} simulated s per real s, best {ratios[^1]:F0} (target >= 200)");
     }
 
     private static IEnumerable<int> Levels(string[] args) =>

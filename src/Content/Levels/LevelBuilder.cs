@@ -32,6 +32,7 @@ internal static partial class LevelBuilder
         BuildCheckpoints(root, level, palette);
         BuildFinish(root, level, palette);
         BuildProps(Child(root, "Props", Vector3.Zero), level, palette);
+        BuildScenery(root, level, palette);
     }
 
     private static void BuildStart(GameObject root, LevelDefinition level)

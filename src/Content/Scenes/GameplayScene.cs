@@ -38,6 +38,27 @@ public static partial class GameplayScene
         MainMenu.CurrentBike = bike;
     }
 
+    /// <summary>
+    /// Starts level <paramref name="level"/> (1 to 40) on bike <paramref name="bike"/> (0 to 7) at once,
+    /// as the command line asks; out-of-range numbers are reported and brought into range.
+    /// </summary>
+    public static void StartNow(int level, int bike)
+    {
+        if (level is < 1 or > LevelCatalog.Count)
+        {
+            Log.Error($"GameplayScene: there is no level {level}; playing level {Math.Clamp(level, 1, LevelCatalog.Count)}");
+            level = Math.Clamp(level, 1, LevelCatalog.Count);
+        }
+        if (bike is < 0 or >= BikeCount)
+        {
+            Log.Error($"GameplayScene: there is no bike {bike}; riding bike 0");
+            bike = 0;
+        }
+        Register();
+        Select(level, bike);
+        SceneManager.LoadSceneNow(SceneName);
+    }
+
     public static void Build(Scene scene)
     {
         SetSky();
