@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Effects;
 using Engine.Rendering;
 using Game.Level;
 using Game.Props;
@@ -146,6 +147,18 @@ internal static partial class LevelBuilder
             float a = i * MathF.PI / 3f;
             Sphere(effect, $"Spark{i + 1}", new Vector3(MathF.Cos(a) * 1.5f, 1f + MathF.Sin(a) * 1.5f, 0f), 0.5f, palette.Glow);
         }
+        var burst = effect.AddComponent<ParticleSystem>();
+        burst.loop = false;
+        burst.duration = 2.5f;
+        burst.rateOverTime = 40f;
+        burst.startSpeed = 7f;
+        burst.coneAngle = 60f;
+        burst.gravityModifier = 0.6f;
+        burst.startColor = palette.Glow.color;
+        burst.endColor = new Color(1f, 0.3f, 0.1f, 0f);
+        burst.additive = true;
+        burst.bursts.Add(new ParticleSystem.Burst(0f, 80));
+        burst.bursts.Add(new ParticleSystem.Burst(0.8f, 60));
         effect.AddComponent<DisableGameObj>().oldTime = 3f;
         effect.SetActive(false);
         Box(gate, "PostNear", new Vector3(0f, 2.75f, -TrackWidth * 0.5f - 0.5f), new Vector3(0.5f, 5.5f, 0.5f), palette.Trim);

@@ -24,10 +24,11 @@ public static partial class GameplayScene
     /// <summary>The bike templates' resource names, by bike index.</summary>
     public static string BikeTemplateName(int index) => $"Bikes/Bike{index}";
 
-    /// <summary>Registers the scene and the 40 level templates.</summary>
+    /// <summary>Registers the scene, the 40 level templates and the bike templates it spawns.</summary>
     public static void Register()
     {
         LevelCatalog.RegisterTemplates();
+        Bikes.BikeCatalog.Register();
         SceneManager.Register(SceneName, BuildIndex, Build);
     }
 
