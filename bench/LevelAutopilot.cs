@@ -20,6 +20,12 @@ public sealed class LevelAutopilot : Component
     public float deadBand = 4f;
     public float lookAhead = 0.25f;
 
+    /// <summary>Hold nitro the whole way (the long canyons of the late levels need its speed).</summary>
+    public bool nitro;
+
+    /// <summary>Only hold the throttle (and nitro when asked); no leaning.</summary>
+    public bool throttleOnly;
+
     private float clock;
     private RideButtons last = (RideButtons)(-1);
 
@@ -32,7 +38,12 @@ public sealed class LevelAutopilot : Component
             clock += Time.deltaTime;
             return;
         }
-        var hold = RideButtons.Throttle;
+        var hold = RideButtons.Throttle | (nitro ? RideButtons.Nitro : RideButtons.None);
+        if (throttleOnly)
+        {
+            Record(hold);
+            return;
+        }
         Vector3 p = body.position, v = body.velocity;
         Vector3 f = bike.transform.forward;
         float pitch = MathF.Atan2(f.Y, MathF.Max(1e-3f, MathF.Sqrt(f.X * f.X + f.Z * f.Z))) * Mathf.Rad2Deg;
@@ -60,6 +71,11 @@ public sealed class LevelAutopilot : Component
         if (last.HasFlag(RideButtons.Left) && hold.HasFlag(RideButtons.Left) && !gm.isleftside) hold &= ~RideButtons.Left;
         if (last.HasFlag(RideButtons.Right) && hold.HasFlag(RideButtons.Right) && !gm.isRightside) hold &= ~RideButtons.Right;
 
+        Record(hold);
+    }
+
+    private void Record(RideButtons hold)
+    {
         if (hold != last)
         {
             ride.Add(new RideStep(clock, hold, false));

@@ -6,11 +6,16 @@ namespace Bench;
 
 public static partial class LevelBench
 {
-    // Settings the autopilot tries in turn until one finishes the level.
-    private static readonly (float Bias, float Band, float Ahead)[] Tries =
+    // What the autopilot tries in turn until a ride finishes: the throttle alone (the sparest,
+    // steadiest ride), then leaning with several settings; then all of it again on nitro.
+    private static readonly (bool Lean, float Bias, float Band, float Ahead)[] Settings =
     [
-        (-4f, 4f, 0.25f), (-2f, 3f, 0.2f), (-6f, 5f, 0.3f), (0f, 3f, 0.15f), (-8f, 4f, 0.35f), (-3f, 2f, 0.25f),
+        (false, 0f, 0f, 0f), (true, -4f, 4f, 0.25f), (true, -2f, 3f, 0.2f), (true, -6f, 5f, 0.3f), (true, 0f, 3f, 0.15f),
+        (true, -8f, 4f, 0.35f), (true, -3f, 2f, 0.25f),
     ];
+
+    private static IEnumerable<(bool Nitro, bool Lean, float Bias, float Band, float Ahead)> Tries =>
+        from nitro in new[] { false, true } from s in Settings select (nitro, s.Lean, s.Bias, s.Band, s.Ahead);
 
     private static void Record(string[] args)
     {
@@ -19,7 +24,7 @@ public static partial class LevelBench
             var level = LevelCatalog.Load(n);
             List<RideStep>? best = null;
             float bestTime = float.MaxValue;
-            foreach (var (bias, band, ahead) in Tries)
+            foreach (var (nitro, lean, bias, band, ahead) in Tries)
             {
                 var ride = new List<RideStep>();
                 using (var host = HeadlessHost.Start())
@@ -32,9 +37,11 @@ public static partial class LevelBench
                         autopilot.noseBias = bias;
                         autopilot.deadBand = band;
                         autopilot.lookAhead = ahead;
+                        autopilot.nitro = nitro;
+                        autopilot.throttleOnly = !lean;
                     });
                     var result = LevelRun.StepToEnd(host, 300f);
-                    if (result.Outcome != LevelOutcome.Result) { Console.WriteLine($"level {n}: try ({bias}, {band}, {ahead}) {result.Outcome} at {result.Seconds:F1} s"); continue; }
+                    if (result.Outcome != LevelOutcome.Result) { Console.WriteLine($"level {n}: try (nitro {nitro}, lean {lean} {bias}, {band}, {ahead}) {result.Outcome} at {result.Seconds:F1} s"); continue; }
                 }
                 // The recording must replay to the same finish.
                 using (var host = HeadlessHost.Start())
