@@ -21,7 +21,7 @@ public sealed class LevelDocument
 
     [JsonPropertyName("finish")] public float? Finish { get; set; }
 
-    [JsonPropertyName("track")] public List<TrackPieceData>? Track { get; set; }
+    [JsonPropertyName("track")] public List<TrackSectionData>? Track { get; set; }
 
     [JsonPropertyName("checkpoints")] public List<float>? Checkpoints { get; set; }
 

@@ -45,7 +45,7 @@ public class BuiltInLevelTests
         var props = levels.SelectMany(l => l.Props).ToList();
 
         Assert.Equal(Enum.GetValues<PropKind>().Order(), props.Select(p => p.Kind).Distinct().Order());
-        Assert.Equal(Enum.GetValues<PieceKind>().Order(), levels.SelectMany(l => l.Profile.Segments).Select(s => s.Kind).Distinct().Order());
+        Assert.Equal(Enum.GetValues<SectionKind>().Order(), levels.SelectMany(l => l.Profile.Segments).Select(s => s.Kind).Distinct().Order());
         Assert.Subset(props.Where(p => p.Kind == PropKind.Trigger).Select(p => p.Tag).ToHashSet(), LevelChecksTags());
         var spinners = props.Where(p => p.Kind == PropKind.Spinner).Select(p => p.Data).ToList();
         Assert.Equal(["rotater", "rotater2", "running"], spinners.Select(s => s.Mode!).Distinct().Order());
@@ -53,7 +53,7 @@ public class BuiltInLevelTests
         Assert.Contains(spinners, s => s.Jam);
         var platforms = props.Where(p => p.Kind == PropKind.Platform).Select(p => p.Data.Mode ?? "running").Distinct().Order();
         Assert.Equal(["animatorEnabler", "rotatenow", "running"], platforms);
-        var tubes = levels.SelectMany(l => l.Profile.Segments).Where(s => s.Kind == PieceKind.Tube).Select(s => s.Tag).Distinct().Order();
+        var tubes = levels.SelectMany(l => l.Profile.Segments).Where(s => s.Kind == SectionKind.Tube).Select(s => s.Tag).Distinct().Order();
         Assert.Equal([TriggerTags.Tube, TriggerTags.Tube1], tubes);
     }
 
