@@ -1,14 +1,13 @@
+using Content.Scenes;
 using Content.TestGround;
 using Engine;
 using Game.Menu;
 
 namespace App;
 
-/// <summary>Picks the first scene from the command line, once the content is registered.</summary>
+/// <summary>Registers the scenes and picks the first one from the command line.</summary>
 internal static class GameSetup
 {
-    public const string PlaceholderScene = "Placeholder";
-
     public static void Configure(AppOptions options)
     {
         if (options.TestGround)
@@ -18,7 +17,16 @@ internal static class GameSetup
             SceneManager.LoadSceneNow(TestGroundScene.SceneName);
             return;
         }
-        SceneManager.Register(PlaceholderScene, 0, _ => Engine.Rendering.PlaceholderScene.Build());
-        SceneManager.LoadSceneNow(PlaceholderScene);
+        StartupScene.Register();
+        MenuScene.Register();
+        GameplayScene.Register();
+        if (options.Level is { } level)
+        {
+            // Development start: the splash still starts every service, then goes straight into the level.
+            GameplayScene.Select(Math.Clamp(level, 1, 40), Math.Clamp(options.Bike ?? 0, 0, GameplayScene.BikeCount - 1));
+            StartupScene.UseAdsSplash(GameplayScene.SceneName);
+        }
+        else StartupScene.UseAdsSplash();
+        SceneManager.LoadSceneNow(StartupScene.SceneName);
     }
 }

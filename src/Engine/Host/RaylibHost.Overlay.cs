@@ -41,11 +41,14 @@ public sealed partial class RaylibHost
             }
             var data = new byte[stream.Length];
             stream.ReadExactly(data);
+            // Latin-1 and the punctuation ad texts use (middle dot, dashes, ellipsis, bullet).
+            int[] codepoints = [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2022, 0x2026];
             fixed (byte* p = data)
+            fixed (int* cps = codepoints)
             {
                 var ext = ".ttf"u8.ToArray();
                 fixed (byte* e = ext)
-                    font = Raylib.LoadFontFromMemory((sbyte*)e, p, data.Length, AtlasSize, null, 0);
+                    font = Raylib.LoadFontFromMemory((sbyte*)e, p, data.Length, AtlasSize, cps, codepoints.Length);
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ownsFont = true;

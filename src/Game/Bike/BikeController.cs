@@ -19,6 +19,9 @@ public partial class BikeController : Component
     /// <summary>The rider has crashed; one flag for the scene.</summary>
     public static bool crashed;
 
+    // A new run of the engine (a test, a restart of the host) starts uncrashed.
+    static BikeController() => HeadlessHost.HostStarting += () => crashed = false;
+
     // Wheels and visuals (set by the template).
     public WheelCollider? coll_frontWheel;
     public WheelCollider? coll_rearWheel;

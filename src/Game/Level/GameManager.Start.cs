@@ -15,9 +15,16 @@ public partial class GameManager
     /// <summary>The menu scene's build index: the way out of a run.</summary>
     public const int MenuSceneIndex = 1;
 
+    /// <summary>
+    /// The ads facade's camera, whose render stack draws the gameplay cameras over its own; set by
+    /// the app once the facade has one. Without it the gameplay cameras draw as their own base.
+    /// </summary>
+    public static Func<Engine.Rendering.Camera?> AdsCamera { get; set; } = () => null;
+
     protected override void OnEnable()
     {
         LevelAds.HideMrec();
+        NativeBannerSingleton.ActiveMrecNative(false);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
@@ -27,18 +34,15 @@ public partial class GameManager
         SceneManager.sceneLoaded -= OnSceneLoaded;
     }
 
-    // The ads camera draws the gameplay cameras over its own, in this order. The facade has no
-    // ads camera yet; until it does the gameplay cameras draw as their own base.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (AdsCamera is not { } ads) return;
+        if (AdsCamera() is not { } ads) return;
         ads.cameraStack.Clear();
         if (mainCamera?.aroundCamera is { } around) ads.cameraStack.Add(around);
         if (mainCamera?.backCamera is { } back) ads.cameraStack.Add(back);
         if (gamePlayCamUI is not null) ads.cameraStack.Add(gamePlayCamUI);
+        if (NativeBannerSingleton.cameraUI is { } nativeUi) ads.cameraStack.Add(nativeUi);
     }
-
-    private static Engine.Rendering.Camera? AdsCamera => null;
 
     protected override void Start()
     {

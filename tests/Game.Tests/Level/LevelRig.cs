@@ -25,8 +25,9 @@ public sealed class LevelRig : IDisposable
         Log.ToConsole = false;
         Captured = Log.Capture();
         MainMenu.CurrentLevel = level;
-        // A bike clears the crash flag when it starts; the rig has none.
+        // A bike clears the crash flag when it starts and a rider's body the finish flag; the rig may have neither.
         Game.Bike.BikeController.crashed = false;
+        BodyTrigger.finish = false;
         Resources.RegisterTemplate("Level/Level" + level, BuildLevel);
         SceneManager.Register(SceneName, SceneIndex, _ => BuildScene());
         SceneManager.Register("MainMenu", GameManager.MenuSceneIndex, _ => new GameObject("Menu"));
