@@ -9,6 +9,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["bike"] = BikeBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     public static int Main(string[] args)

@@ -88,6 +88,7 @@ public static class BikeBuilder
         bike.charactor = rider;
         bike.charactorWin = winner.gameObject;
         bike.whatToHit = t.WhatToHitMask;
+        Levels.BikeLevelParts.Add(root, rider, frame);
     }
 
     // A wheel collider whose spring rests at its target position with the wheel touching the ground.

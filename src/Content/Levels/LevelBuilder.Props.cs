@@ -43,11 +43,12 @@ internal static partial class LevelBuilder
         var pad = Child(root, "Pad", Vector3.Zero, PropLayer, TriggerTags.Punch);
         Collider(pad, new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), false);
         Collider(pad, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.5f, 3f), true);
-        Animate(pad, LevelAnimations.Pulse("Plate", new Vector3(2.4f, 0.12f, 3f), 0.3f), false);
-        Box(pad, "Plate", new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), palette.Pad);
+        // The spring must be the pad's first child: the rider's pass plays it.
         var spring = Child(pad, "Spring", Vector3.Zero, PropLayer);
         Animate(spring, LevelAnimations.Spring(Vector3.One), false);
         Cylinder(spring, "Coil", new Vector3(0f, 0.2f, 0f), 0.6f, 0.25f, palette.Metal);
+        Animate(pad, LevelAnimations.Pulse("Plate", new Vector3(2.4f, 0.12f, 3f), 0.3f), false);
+        Box(pad, "Plate", new Vector3(0f, 0.06f, 0f), new Vector3(2.4f, 0.12f, 3f), palette.Pad);
         var arrow = Child(root, "Arrow", Vector3.Zero, PropLayer);
         Animate(arrow, LevelAnimations.Pulse("", Vector3.One, 0.4f), false);
         for (int i = 0; i < 3; i++)
@@ -64,7 +65,7 @@ internal static partial class LevelBuilder
             {
                 // The rider starts the whole group on entering; the spinners are its direct children.
                 var group = Child(holder, name, at, TriggerLayer, TriggerTags.Rotater);
-                Collider(group, new Vector3(-8f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
+                Collider(group, new Vector3(-8f, 3f, 0f), new Vector3(1f, 6f, TrackWidth), true);
                 int count = p.Data.Count ?? 1;
                 for (int i = 0; i < count; i++)
                 {
@@ -77,7 +78,7 @@ internal static partial class LevelBuilder
             case "rotater2":
             {
                 var trigger = Child(holder, name, at, TriggerLayer, TriggerTags.Rotater2);
-                Collider(trigger, new Vector3(-8f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
+                Collider(trigger, new Vector3(-8f, 3f, 0f), new Vector3(1f, 6f, TrackWidth), true);
                 BuildSpinner(trigger, "Spinner", Vector3.Zero, p, 0, running: false, palette);
                 break;
             }
@@ -88,7 +89,7 @@ internal static partial class LevelBuilder
                 BuildSpinner(assembly, "Spinner", Vector3.Zero, p, 0, running: true, palette);
                 float offX = p.Data.OffAt!.Value;
                 var off = Child(assembly, "Off", new Vector3(offX, profile.SurfaceAt(offX), 0f) - at, TriggerLayer, TriggerTags.RotaterOff);
-                Collider(off, new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
+                Collider(off, new Vector3(0f, 3f, 0f), new Vector3(1f, 6f, TrackWidth), true);
                 break;
             }
         }
@@ -104,7 +105,8 @@ internal static partial class LevelBuilder
         var body = spinner.AddComponent<Rigidbody>();
         body.mass = 200f;
         body.useGravity = false;
-        body.angularDrag = 0.5f;
+        // Enough drag that a spinner switched off comes to rest within a second or two.
+        body.angularDrag = 2f;
         body.maxAngularVelocity = 2.5f;
         // Turning in the track's plane the spinner is held in place here; about x its own start-up holds it.
         if (!aboutX) body.constraints = RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
@@ -134,11 +136,12 @@ internal static partial class LevelBuilder
 
     private static void BuildBall(GameObject holder, string name, Vector3 at, LevelPalette palette)
     {
-        var ball = Child(holder, name, at + new Vector3(0f, 0.6f, 0f), PropLayer, TriggerTags.JumpingBall);
+        // Sunk into the track: a bump the wheels roll onto, not a wall the bike runs into.
+        var ball = Child(holder, name, at + new Vector3(0f, -0.15f, 0f), PropLayer, TriggerTags.JumpingBall);
         var sphere = ball.AddComponent<SphereCollider>();
         sphere.radius = 0.6f;
         ball.AddComponent<JumpingBallScrips>();
-        Animate(ball, LevelAnimations.Shuttle(ball.transform.localPosition, new Vector3(0f, 0.8f, 0f), 1.1f), true);
+        Animate(ball, LevelAnimations.Shuttle(ball.transform.localPosition, new Vector3(0f, 0.25f, 0f), 0.8f), true);
         Sphere(ball, "Skin", Vector3.Zero, 1.2f, palette.Ball);
     }
 
@@ -151,6 +154,8 @@ internal static partial class LevelBuilder
             float x = p.X + i * 0.7f;
             var box = Child(stack, $"Crate{i + 1}", new Vector3(x - p.X, profile.SurfaceAt(x) + p.Data.Lift - p.Y + 0.31f, (i % 2 - 0.5f) * 0.8f), PropLayer, TriggerTags.Breakable);
             Collider(box, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f), false);
+            // Light and loose from the start: a static box that turns into a heavy body while the
+            // bike is inside it would be thrown out with runaway speed.
             box.AddComponent<Rigidbody>().mass = 15f;
             Box(box, "Wood", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f), palette.Wood);
         }
@@ -216,56 +221,59 @@ internal static partial class LevelBuilder
         }
     }
 
+    // A lift in a gap: it waits low and rises to the track once the rider passes its trigger, or
+    // with no trigger it shuttles between the two heights from the start.
     private static void BuildPlatform(GameObject holder, string name, PlacedProp p, LevelPalette palette)
     {
         float length = p.Data.Length ?? 6f;
+        float period = p.Data.Time ?? (p.Data.Mode is null ? 4f : 1.2f);
+        var drop = new Vector3(p.Data.Travel ?? 0f, p.Data.Climb ?? -3f, 0f);
         var at = new Vector3(p.X, p.Y, 0f);
-        GameObject owner;
-        GameObject platformParent;
-        if (p.Data.Mode == "rotatenow")
-        {
-            // The trigger's first child is the platform it sets moving.
-            owner = Child(holder, name, at, TriggerLayer, TriggerTags.RotateNow);
-            Collider(owner, new Vector3(-length * 0.5f - 6f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
-            platformParent = owner;
-        }
-        else
-        {
-            owner = Child(holder, name, at, PropLayer);
-            platformParent = owner;
-        }
-        var platform = Child(platformParent, "Platform", Vector3.Zero, GroundLayer);
-        var body = platform.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        Collider(platform, new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), false);
-        Box(platform, "Deck", new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), palette.Metal);
-        // Running, it shuttles from the start; set off by the rider, it dips and comes back once.
-        var move = new Vector3(p.Data.Travel ?? 0f, p.Data.Climb ?? -3f, 0f);
-        float period = p.Data.Time ?? 4f;
-        Animate(platform, p.Data.Mode is null
-            ? LevelAnimations.Shuttle(platform.transform.localPosition, move, period)
-            : LevelAnimations.Dip(platform.transform.localPosition, move, period), p.Data.Mode is null);
+        var owner = Child(holder, name, at, TriggerLayer, p.Data.Mode == "rotatenow" ? TriggerTags.RotateNow : null);
+        var lead = new Vector3(-length * 0.5f - 25f, 0f, 0f);
+        // With an enabler the platform hangs under it, since that trigger's own animator moves it.
+        GameObject? enabler = null;
         if (p.Data.Mode == "animatorEnabler")
         {
-            var enabler = Child(owner, "Enabler", new Vector3(-length * 0.5f - 6f, 0f, 0f), TriggerLayer, TriggerTags.AnimatorEnabler);
-            Collider(enabler, new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, TrackWidth), true);
-            Animate(enabler, LevelAnimations.Pulse("Lamp", new Vector3(0.5f), 0.5f), false);
-            Sphere(enabler, "Lamp", new Vector3(0f, 3.5f, TrackWidth * 0.5f + 0.5f), 0.5f, palette.Glow);
+            enabler = Child(owner, "Enabler", lead, TriggerLayer, TriggerTags.AnimatorEnabler);
+            Collider(enabler, new Vector3(0f, 4f, 0f), new Vector3(1f, 8f, TrackWidth), true);
+        }
+        var platform = Child(enabler ?? owner, "Platform", enabler is null ? Vector3.Zero : -lead, GroundLayer);
+        platform.AddComponent<Rigidbody>().isKinematic = true;
+        Collider(platform, new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), false);
+        Box(platform, "Deck", new Vector3(0f, -0.25f, 0f), new Vector3(length, 0.5f, TrackWidth - 1f), palette.Metal);
+        Vector3 level = platform.transform.localPosition;
+        switch (p.Data.Mode)
+        {
+            case "rotatenow":
+                // The trigger's first child is the platform it sets moving.
+                Collider(owner, lead + new Vector3(0f, 4f, 0f), new Vector3(1f, 8f, TrackWidth), true);
+                platform.transform.localPosition = level + drop;
+                Animate(platform, LevelAnimations.SlideChild("", level + drop, level, period), false);
+                break;
+            case "animatorEnabler":
+                platform.transform.localPosition = level + drop;
+                Animate(enabler!, LevelAnimations.SlideChild("Platform", level + drop, level, period), false);
+                break;
+            default:
+                Animate(platform, LevelAnimations.Shuttle(level, drop, period), true);
+                break;
         }
     }
 
     private static void BuildLauncher(GameObject holder, string name, Vector3 at, LevelPalette palette)
     {
-        var launcher = Child(holder, name, at + new Vector3(0f, 0.8f, 0f), PropLayer);
+        // Low, so the bike's underside grazes the sphere for a frame or two, not the whole bike for many.
+        var launcher = Child(holder, name, at + new Vector3(0f, 0.3f, 0f), PropLayer);
         var loxo = launcher.AddComponent<LoxoScrips>();
         loxo.whatToHit = LayerMask.GetMask("Motorcycle");
-        var left = Child(launcher, "SpringNear", new Vector3(0f, -0.7f, -1.5f), PropLayer);
-        var right = Child(launcher, "SpringFar", new Vector3(0f, -0.7f, 1.5f), PropLayer);
+        var left = Child(launcher, "SpringNear", new Vector3(0f, -0.2f, -1.5f), PropLayer);
+        var right = Child(launcher, "SpringFar", new Vector3(0f, -0.2f, 1.5f), PropLayer);
         loxo.anim1 = Animate(left, LevelAnimations.Pulse("", Vector3.One, 0.3f), false);
         loxo.anim2 = Animate(right, LevelAnimations.Pulse("", Vector3.One, 0.3f), false);
         Cylinder(left, "Coil", Vector3.Zero, 0.7f, 0.3f, palette.Pad);
         Cylinder(right, "Coil", Vector3.Zero, 0.7f, 0.3f, palette.Pad);
-        Box(launcher, "Plate", new Vector3(0f, -0.74f, 0f), new Vector3(1.6f, 0.06f, 4f), palette.Trim);
+        Box(launcher, "Plate", new Vector3(0f, -0.27f, 0f), new Vector3(1.6f, 0.04f, 4f), palette.Trim);
     }
 
     private static void BuildJumper(GameObject holder, string name, Vector3 at, float firstJump, LevelPalette palette)

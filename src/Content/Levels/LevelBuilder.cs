@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Effects;
 using Engine.Rendering;
 using Game.Level;
 using Game.Props;
@@ -11,7 +12,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// Turns a checked level into the objects of its template. The track runs along +x in the x-y
-/// plane, centred on z = 0: each solid piece is a box whose top face is the riding surface, gaps
+/// plane, centred on z = 0: each solid section is a box whose top face is the riding surface, gaps
 /// have a pit below them that crashes a rider falling in, and a floor far below catches a bike
 /// that leaves the track. Props stand on the surface at their distance along the track.
 /// </summary>
@@ -32,6 +33,7 @@ internal static partial class LevelBuilder
         BuildCheckpoints(root, level, palette);
         BuildFinish(root, level, palette);
         BuildProps(Child(root, "Props", Vector3.Zero), level, palette);
+        BuildScenery(root, level, palette);
     }
 
     private static void BuildStart(GameObject root, LevelDefinition level)
@@ -49,20 +51,20 @@ internal static partial class LevelBuilder
         foreach (var s in level.Profile.Segments)
         {
             if (!s.Solid) continue;
-            string name = $"{s.Kind}{s.Piece + 1}";
+            string name = $"{s.Kind}{s.Section + 1}";
             float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
             float length = MathF.Sqrt(run * run + rise * rise);
             var tilt = Pitch(rise, run);
             // A kicker's wedge reaches down to the base level at its foot, so its back falls away steeply.
-            float depth = s.Kind == PieceKind.Kicker ? rise * length / run + 0.05f : TrackDepth;
+            float depth = s.Kind == SectionKind.Kicker ? rise * length / run + 0.05f : TrackDepth;
             Vector3 top = new((s.X0 + s.X1) * 0.5f, (s.Y0 + s.Y1) * 0.5f, 0f);
             Vector3 down = Vector3.Transform(new Vector3(0f, -depth * 0.5f, 0f), tilt);
-            var piece = Child(track, name, top + down, GroundLayer);
-            piece.transform.localRotation = tilt;
-            Collider(piece, Vector3.Zero, new Vector3(length, depth, TrackWidth), false);
-            Box(piece, "Ground", Vector3.Zero, new Vector3(length, depth, TrackWidth), palette.Ground);
-            Box(piece, "Surface", new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
-            if (s.Kind == PieceKind.Tube) BuildTube(root, s, palette);
+            var section = Child(track, name, top + down, GroundLayer);
+            section.transform.localRotation = tilt;
+            Collider(section, Vector3.Zero, new Vector3(length, depth, TrackWidth), false);
+            Box(section, "Ground", Vector3.Zero, new Vector3(length, depth, TrackWidth), palette.Ground);
+            Box(section, "Surface", new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
+            if (s.Kind == SectionKind.Tube) BuildTube(root, s, palette);
         }
     }
 
@@ -77,7 +79,7 @@ internal static partial class LevelBuilder
         // The pipe mesh runs along z; a quarter turn about y lays it along x before the tilt.
         var along = tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var mesh = Primitives.TubeSegment(radius, 0.25f, length, 360f, 28);
-        var pipe = Child(root, $"Tube{s.Piece + 1}", centre, TriggerLayer, s.Tag == TriggerTags.Tube ? TriggerTags.Tube : null);
+        var pipe = Child(root, $"Tube{s.Section + 1}", centre, TriggerLayer, s.Tag == TriggerTags.Tube ? TriggerTags.Tube : null);
         pipe.transform.localRotation = along;
         pipe.AddComponent<MeshFilter>().sharedMesh = mesh;
         pipe.AddComponent<MeshRenderer>().sharedMaterial = palette.Tube;
@@ -102,13 +104,13 @@ internal static partial class LevelBuilder
         {
             if (s.Solid) continue;
             float low = MathF.Min(s.Y0, s.Y1) - 3f;
-            var pit = Child(nets, $"Pit{s.Piece + 1}", new Vector3((s.X0 + s.X1) * 0.5f, low - 6f, 0f), TriggerLayer);
+            var pit = Child(nets, $"Pit{s.Section + 1}", new Vector3((s.X0 + s.X1) * 0.5f, low - 6f, 0f), TriggerLayer);
             Collider(pit, Vector3.Zero, new Vector3(s.X1 - s.X0 + 1f, 12f, TrackWidth + 4f), true);
         }
         float length = level.Profile.Length;
         // Solid, so a bike that falls off comes to rest and its rider's crash is reported.
         var floor = Child(nets, "Floor", new Vector3(length * 0.5f, level.Profile.MinY - 30f, 0f), GroundLayer);
-        Collider(floor, Vector3.Zero, new Vector3(length + 200f, 10f, 200f), false);
+        Collider(floor, Vector3.Zero, new Vector3(length + 2000f, 10f, 2000f), false);
     }
 
     private static void BuildCheckpoints(GameObject root, LevelDefinition level, LevelPalette palette)
@@ -145,6 +147,18 @@ internal static partial class LevelBuilder
             float a = i * MathF.PI / 3f;
             Sphere(effect, $"Spark{i + 1}", new Vector3(MathF.Cos(a) * 1.5f, 1f + MathF.Sin(a) * 1.5f, 0f), 0.5f, palette.Glow);
         }
+        var burst = effect.AddComponent<ParticleSystem>();
+        burst.loop = false;
+        burst.duration = 2.5f;
+        burst.rateOverTime = 40f;
+        burst.startSpeed = 7f;
+        burst.coneAngle = 60f;
+        burst.gravityModifier = 0.6f;
+        burst.startColor = palette.Glow.color;
+        burst.endColor = new Color(1f, 0.3f, 0.1f, 0f);
+        burst.additive = true;
+        burst.bursts.Add(new ParticleSystem.Burst(0f, 80));
+        burst.bursts.Add(new ParticleSystem.Burst(0.8f, 60));
         effect.AddComponent<DisableGameObj>().oldTime = 3f;
         effect.SetActive(false);
         Box(gate, "PostNear", new Vector3(0f, 2.75f, -TrackWidth * 0.5f - 0.5f), new Vector3(0.5f, 5.5f, 0.5f), palette.Trim);

@@ -24,11 +24,13 @@ public static class LevelCatalog
             string name = TemplateName(level);
             Resources.RegisterFactory(name, () =>
             {
-                var definition = Load(level);
-                return new Template(name, root => LevelBuilder.Build(root, definition));
+                return CreateTemplate(Load(level));
             });
         }
     }
+
+    /// <summary>A template that builds the level; it is named after the level's number.</summary>
+    public static Template CreateTemplate(LevelDefinition level) => new(level.Name, root => LevelBuilder.Build(root, level));
 
     /// <summary>The checked definition of a built-in level (cached); throws <see cref="LevelDataException"/>.</summary>
     public static LevelDefinition Load(int level)

@@ -2,7 +2,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// The rules a level file must keep (README.md lists them for designers). Each broken rule
-/// throws with a message that says where: the piece, prop or ride step and the value.
+/// throws with a message that says where: the section, prop or ride step and the value.
 /// </summary>
 internal static partial class LevelChecks
 {
@@ -22,8 +22,8 @@ internal static partial class LevelChecks
         var profile = CheckTrack(doc.Track);
         var theme = ParseTheme(doc.Theme);
         float start = doc.Start;
-        if (!(start >= MinRunUp) || profile.SegmentAt(start) is not { Kind: PieceKind.Flat } startPiece || start > startPiece.X1 - 1f)
-            Fail($"\"start\" {start} must lie on a flat piece, at least {MinRunUp} m from the track's beginning");
+        if (!(start >= MinRunUp) || profile.SegmentAt(start) is not { Kind: SectionKind.Flat } startSection || start > startSection.X1 - 1f)
+            Fail($"\"start\" {start} must lie on a flat section, at least {MinRunUp} m from the track's beginning");
 
         float finish = doc.Finish ?? Fail<float>("\"finish\" is missing");
         if (!(finish > start + 20f)) Fail($"\"finish\" {finish} must be more than 20 m after \"start\" {start}");
@@ -57,49 +57,49 @@ internal static partial class LevelChecks
         };
     }
 
-    private static LevelProfile CheckTrack(List<TrackPieceData>? track)
+    private static LevelProfile CheckTrack(List<TrackSectionData>? track)
     {
-        if (track is null || track.Count == 0) Fail("\"track\" needs at least one piece");
-        var pieces = new List<(PieceKind, float, float, string?)>();
+        if (track is null || track.Count == 0) Fail("\"track\" needs at least one section");
+        var sections = new List<(SectionKind, float, float, string?)>();
         for (int i = 0; i < track!.Count; i++)
         {
             var p = track[i];
-            string where = $"track piece {i + 1}";
+            string where = $"track section {i + 1}";
             var kind = p.Type switch
             {
-                "flat" => PieceKind.Flat,
-                "ramp" => PieceKind.Ramp,
-                "kicker" => PieceKind.Kicker,
-                "gap" => PieceKind.Gap,
-                "tube" => PieceKind.Tube,
-                _ => Fail<PieceKind>($"{where}: unknown type \"{p.Type}\" (flat, ramp, kicker, gap, tube)"),
+                "flat" => SectionKind.Flat,
+                "ramp" => SectionKind.Ramp,
+                "kicker" => SectionKind.Kicker,
+                "gap" => SectionKind.Gap,
+                "tube" => SectionKind.Tube,
+                _ => Fail<SectionKind>($"{where}: unknown type \"{p.Type}\" (flat, ramp, kicker, gap, tube)"),
             };
             if (!float.IsFinite(p.Length) || p.Length <= 0f || p.Length > 500f) Fail($"{where}: length {p.Length} is outside (0, 500]");
             if (!float.IsFinite(p.Rise)) Fail($"{where}: rise {p.Rise} is not a number");
             float slope = p.Rise / p.Length;
             switch (kind)
             {
-                case PieceKind.Flat when p.Rise != 0f:
-                    Fail($"{where}: a flat piece has no rise (use a ramp)");
+                case SectionKind.Flat when p.Rise != 0f:
+                    Fail($"{where}: a flat section has no rise (use a ramp)");
                     break;
-                case PieceKind.Ramp or PieceKind.Tube when MathF.Abs(slope) > MaxRampSlope:
+                case SectionKind.Ramp or SectionKind.Tube when MathF.Abs(slope) > MaxRampSlope:
                     Fail($"{where}: slope {slope:0.##} is steeper than {MaxRampSlope}");
                     break;
-                case PieceKind.Kicker when p.Rise <= 0f || slope > MaxKickerSlope:
+                case SectionKind.Kicker when p.Rise <= 0f || slope > MaxKickerSlope:
                     Fail($"{where}: a kicker rises above 0 with a slope up to {MaxKickerSlope}, not {slope:0.##}");
                     break;
-                case PieceKind.Gap when p.Length > 30f:
+                case SectionKind.Gap when p.Length > 30f:
                     Fail($"{where}: a gap of {p.Length} m is longer than 30 m");
                     break;
             }
-            if (p.Tag is not null && !(kind == PieceKind.Tube && p.Tag is "tube" or "tube1"))
+            if (p.Tag is not null && !(kind == SectionKind.Tube && p.Tag is "tube" or "tube1"))
                 Fail($"{where}: tag \"{p.Tag}\" is only for tubes, as \"tube\" or \"tube1\"");
-            if (i == 0 && kind != PieceKind.Flat) Fail($"{where}: the track starts with a flat piece");
-            if (kind == PieceKind.Gap && i > 0 && track[i - 1].Type == "gap") Fail($"{where}: two gaps in a row");
-            pieces.Add((kind, p.Length, p.Rise, kind == PieceKind.Tube ? p.Tag ?? "tube" : null));
+            if (i == 0 && kind != SectionKind.Flat) Fail($"{where}: the track starts with a flat section");
+            if (kind == SectionKind.Gap && i > 0 && track[i - 1].Type == "gap") Fail($"{where}: two gaps in a row");
+            sections.Add((kind, p.Length, p.Rise, kind == SectionKind.Tube ? p.Tag ?? "tube" : null));
         }
-        if (pieces[^1].Item1 != PieceKind.Flat) Fail("the track ends with a flat piece");
-        return LevelProfile.Build(pieces);
+        if (sections[^1].Item1 != SectionKind.Flat) Fail("the track ends with a flat section");
+        return LevelProfile.Build(sections);
     }
 
     private static void CheckSolidRun(LevelProfile profile, float x, float run, string what)

@@ -10,6 +10,9 @@ public sealed class LevelDocument
 {
     [JsonPropertyName("level")] public int Level { get; set; }
 
+    /// <summary>A note for designers; the game does not show it.</summary>
+    [JsonPropertyName("about")] public string? About { get; set; }
+
     [JsonPropertyName("target_time_for_3_stars")] public float? TargetTimeFor3Stars { get; set; }
 
     [JsonPropertyName("theme")] public string? Theme { get; set; }
@@ -18,7 +21,7 @@ public sealed class LevelDocument
 
     [JsonPropertyName("finish")] public float? Finish { get; set; }
 
-    [JsonPropertyName("track")] public List<TrackPieceData>? Track { get; set; }
+    [JsonPropertyName("track")] public List<TrackSectionData>? Track { get; set; }
 
     [JsonPropertyName("checkpoints")] public List<float>? Checkpoints { get; set; }
 

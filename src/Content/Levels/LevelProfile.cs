@@ -30,17 +30,17 @@ public sealed class LevelProfile
     /// <summary>The riding surface's height at x; over a gap, the straight line across it.</summary>
     public float SurfaceAt(float x) => SegmentAt(Math.Clamp(x, 0f, Length))!.Value.HeightAt(x);
 
-    /// <summary>Lays the pieces end to end from (0, 0); a kicker leaves the base level where it was.</summary>
-    public static LevelProfile Build(IReadOnlyList<(PieceKind Kind, float Length, float Rise, string? Tag)> pieces)
+    /// <summary>Lays the sections end to end from (0, 0); a kicker leaves the base level where it was.</summary>
+    public static LevelProfile Build(IReadOnlyList<(SectionKind Kind, float Length, float Rise, string? Tag)> sections)
     {
-        var segments = new List<TrackSegment>(pieces.Count);
+        var segments = new List<TrackSegment>(sections.Count);
         float x = 0f, y = 0f;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < sections.Count; i++)
         {
-            var (kind, length, rise, tag) = pieces[i];
+            var (kind, length, rise, tag) = sections[i];
             segments.Add(new TrackSegment(kind, i, x, y, x + length, y + rise, tag));
             x += length;
-            if (kind != PieceKind.Kicker) y += rise;
+            if (kind != SectionKind.Kicker) y += rise;
         }
         return new LevelProfile(segments);
     }

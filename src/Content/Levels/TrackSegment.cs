@@ -5,9 +5,9 @@ namespace Content.Levels;
 /// so every x of the track has a height; a kicker's segment is its slope, with the base level
 /// carrying on under it.
 /// </summary>
-public readonly record struct TrackSegment(PieceKind Kind, int Piece, float X0, float Y0, float X1, float Y1, string? Tag)
+public readonly record struct TrackSegment(SectionKind Kind, int Section, float X0, float Y0, float X1, float Y1, string? Tag)
 {
-    public bool Solid => Kind != PieceKind.Gap;
+    public bool Solid => Kind != SectionKind.Gap;
 
     public float Length => X1 - X0;
 

@@ -24,10 +24,11 @@ public static partial class GameplayScene
     /// <summary>The bike templates' resource names, by bike index.</summary>
     public static string BikeTemplateName(int index) => $"Bikes/Bike{index}";
 
-    /// <summary>Registers the scene and the 40 level templates.</summary>
+    /// <summary>Registers the scene, the 40 level templates and the bike templates it spawns.</summary>
     public static void Register()
     {
         LevelCatalog.RegisterTemplates();
+        Bikes.BikeCatalog.Register();
         SceneManager.Register(SceneName, BuildIndex, Build);
     }
 
@@ -36,6 +37,27 @@ public static partial class GameplayScene
     {
         MainMenu.CurrentLevel = level;
         MainMenu.CurrentBike = bike;
+    }
+
+    /// <summary>
+    /// Starts level <paramref name="level"/> (1 to 40) on bike <paramref name="bike"/> (0 to 7) at once,
+    /// as the command line asks; out-of-range numbers are reported and brought into range.
+    /// </summary>
+    public static void StartNow(int level, int bike)
+    {
+        if (level is < 1 or > LevelCatalog.Count)
+        {
+            Log.Error($"GameplayScene: there is no level {level}; playing level {Math.Clamp(level, 1, LevelCatalog.Count)}");
+            level = Math.Clamp(level, 1, LevelCatalog.Count);
+        }
+        if (bike is < 0 or >= BikeCount)
+        {
+            Log.Error($"GameplayScene: there is no bike {bike}; riding bike 0");
+            bike = 0;
+        }
+        Register();
+        Select(level, bike);
+        SceneManager.LoadSceneNow(SceneName);
     }
 
     public static void Build(Scene scene)

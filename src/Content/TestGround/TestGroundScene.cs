@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.Bikes;
-using Engine;
 using Engine.Rendering;
+using Engine;
 using Game.Bike;
 using Game.Cameras;
 using Game.Level;

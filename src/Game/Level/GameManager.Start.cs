@@ -15,9 +15,16 @@ public partial class GameManager
     /// <summary>The menu scene's build index: the way out of a run.</summary>
     public const int MenuSceneIndex = 1;
 
+    /// <summary>
+    /// The ads facade's camera, whose render stack draws the gameplay cameras over its own; set by
+    /// the app once the facade has one. Without it the gameplay cameras draw as their own base.
+    /// </summary>
+    public static Func<Engine.Rendering.Camera?> AdsCamera { get; set; } = () => null;
+
     protected override void OnEnable()
     {
         LevelAds.HideMrec();
+        NativeBannerSingleton.ActiveMrecNative(false);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
@@ -27,18 +34,15 @@ public partial class GameManager
         SceneManager.sceneLoaded -= OnSceneLoaded;
     }
 
-    // The ads camera draws the gameplay cameras over its own, in this order. The facade has no
-    // ads camera yet; until it does the gameplay cameras draw as their own base.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (AdsCamera is not { } ads) return;
+        if (AdsCamera() is not { } ads) return;
         ads.cameraStack.Clear();
         if (mainCamera?.aroundCamera is { } around) ads.cameraStack.Add(around);
         if (mainCamera?.backCamera is { } back) ads.cameraStack.Add(back);
         if (gamePlayCamUI is not null) ads.cameraStack.Add(gamePlayCamUI);
+        if (NativeBannerSingleton.cameraUI is { } nativeUi) ads.cameraStack.Add(nativeUi);
     }
-
-    private static Engine.Rendering.Camera? AdsCamera => null;
 
     protected override void Start()
     {
@@ -97,23 +101,23 @@ public partial class GameManager
         return FallbackThreeStarTime;
     }
 
-    // Instantiates the level template; its start marker moves playerbikepos while it wakes.
+    // Instantiates the level template; its start marker moves playerbikepos while it wakes. A
+    // missing or broken template starts no run: the scene stays up with its HUD, whose pause
+    // panel leads home.
     private bool BuildLevel(int level)
     {
         string name = "Level/Level" + level.ToString(CultureInfo.InvariantCulture);
         var template = Resources.Load<Template>(name);
         if (template is null)
         {
-            Log.Error($"GameManager: level template {name} is missing; back to the menu");
-            SceneManager.LoadScene(MenuSceneIndex);
+            Log.Error($"GameManager: level template {name} is missing; no run starts");
             return false;
         }
         levels = Instantiate(template);
         complete = GameObject.FindGameObjectWithTag("Complete");
         if (complete is null || playerbikepos is null)
         {
-            Log.Error($"GameManager: level template {name} has no {(complete is null ? "finish tagged \"Complete\"" : "start marker")}; back to the menu");
-            SceneManager.LoadScene(MenuSceneIndex);
+            Log.Error($"GameManager: level template {name} has no {(complete is null ? "finish tagged \"Complete\"" : "start marker")}; no run starts");
             return false;
         }
         if (playerDirection is not null)

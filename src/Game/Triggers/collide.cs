@@ -14,7 +14,11 @@ namespace Game.Triggers;
 public sealed class collide : Component
 {
     public const float PunchForce = 200000f;
-    public const float BallImpulse = 100000f;
+    /// <summary>
+    /// A ball met by a wheel pushes as hard as it does the rider's parts: 100,000 as a force.
+    /// Taken as an impulse it would throw a 250 kg bike up at 400 m/s.
+    /// </summary>
+    public const float BallForce = 100000f;
     public const float BoxMass = 1000f;
     public const float BoxImpulse = 10000f;
     public const float BoxLife = 2f;
@@ -34,7 +38,7 @@ public sealed class collide : Component
         }
         if (obj.CompareTag(TriggerTags.JumpingBall))
         {
-            Body()?.AddForce(new Vector3(0f, BallImpulse, 0f), ForceMode.Impulse);
+            Body()?.AddForce(new Vector3(0f, BallForce, 0f), ForceMode.Force);
             return;
         }
         if (obj.CompareTag(TriggerTags.Breakable) && !name.Contains("front", StringComparison.Ordinal))

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
+using Engine;
 using Game.Level;
 using Game.Save;
 using Game.Triggers;

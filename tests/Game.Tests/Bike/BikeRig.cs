@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
+using Engine;
 using Game.Bike;
 using Game.Level;
 using Game.Triggers;

@@ -89,6 +89,8 @@ public sealed class CameraTests : IDisposable
     public void CameraRotateSwitcher_RunOverAgain_SwitchesOnlyOnce()
     {
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        // The level manager's start clears the run-over flag; let it run first.
+        host.Step();
         var rig = new GameObject("Main Camera");
         var back = Child(rig, "Back", Vector3.Zero, Quaternion.Identity);
         var around = Child(rig, "Around", new Vector3(2f, 0f, 2f), Quaternion.Identity);

@@ -1,3 +1,0 @@
-namespace Content.Levels;
-
-public enum PieceKind { Flat, Ramp, Kicker, Gap, Tube }
