@@ -30,7 +30,15 @@ internal static class GameSetup
         if (options.Level is { } level)
         {
             // Development start: the splash still starts every service, then goes straight into the level.
-            GameplayScene.Select(Math.Clamp(level, 1, 40), Math.Clamp(options.Bike ?? 0, 0, GameplayScene.BikeCount - 1));
+            // The hand-over is set once the start-up scene's save-data writer has set its own.
+            int bike = Math.Clamp(options.Bike ?? 0, 0, GameplayScene.BikeCount - 1);
+            void Select(Scene scene, LoadSceneMode mode)
+            {
+                if (scene.name != StartupScene.SceneName) return;
+                SceneManager.sceneLoaded -= Select;
+                GameplayScene.Select(Math.Clamp(level, 1, 40), bike);
+            }
+            SceneManager.sceneLoaded += Select;
             StartupScene.UseAdsSplash(GameplayScene.SceneName);
         }
         else StartupScene.UseAdsSplash();
