@@ -22,7 +22,7 @@ public sealed class TestAdsHost : IDisposable
 
     public static TestAdsHost Install(string? scenarioFile)
     {
-        var sdk = new AdsSdk(new SystemAdsClock(), MainThreadQueue.Enqueue);
+        var sdk = new AdsSdk(new EngineAdsClock(), MainThreadQueue.Enqueue);
         if (scenarioFile is not null) sdk.Scenario = AdsScenarioLoader.Load(scenarioFile);
         MobileAds.Use(sdk);
         Platform.NativePlugin.NativePluginStandIn.Install();
@@ -52,6 +52,13 @@ public sealed class TestAdsHost : IDisposable
     private void Paint(IOverlayPainter p)
     {
         foreach (var view in sdk.Overlay.Views) AdViewPainter.Paint(p, view);
+    }
+
+    // The engine's real-time clock: the window's wall clock, or the fixed clock of a headless run, so
+    // ad latencies and the game's load time-outs are measured on the same clock.
+    private sealed class EngineAdsClock : IAdsClock
+    {
+        public double Now => Time.realtimeSinceStartup;
     }
 
     public void Dispose()
