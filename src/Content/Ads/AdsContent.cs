@@ -33,16 +33,22 @@ public static class AdsContent
     /// </summary>
     public static void BuildManager(GameObject root)
     {
-        var manager = root.AddComponent<AdsManager>();
-        var camera = root.AddComponent<Camera>();
+        AddCamera(root.AddComponent<AdsManager>());
+        var network = new GameObject(nameof(AdmobNetworkController));
+        network.transform.SetParent(root.transform, false);
+        network.AddComponent<AdmobNetworkController>().networkType = AdsNetworks.Admob;
+    }
+
+    /// <summary>Gives the facade its camera, on the facade's object.</summary>
+    public static Camera AddCamera(AdsManager manager)
+    {
+        var camera = manager.gameObject.AddComponent<Camera>();
         camera.renderType = CameraRenderType.Base;
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask = 0;
         camera.depth = AdsCameraDepth;
         manager.adsCamera = camera;
-        var network = new GameObject(nameof(AdmobNetworkController));
-        network.transform.SetParent(root.transform, false);
-        network.AddComponent<AdmobNetworkController>().networkType = AdsNetworks.Admob;
+        return camera;
     }
 
     /// <summary>The camera of the ads facade that is up, or null when there is none.</summary>
