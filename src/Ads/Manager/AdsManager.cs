@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Rendering;
 using Quarvel.Base.UnitySingleton;
 
 namespace Quarvel.Base.Ads;
@@ -25,6 +26,12 @@ public sealed partial class AdsManager : PersistentMonoSingleton<AdsManager>
     public List<AdsNetworkBase> adsNetworks = [];
     private AdsSettings? settingsAds;
     public AdsConfigs adsConfigs = new();
+
+    /// <summary>
+    /// The base camera under the game's own: each scene empties its render stack and puts its
+    /// cameras in. Set on the facade's object; the facade only hands it out.
+    /// </summary>
+    public Camera? adsCamera;
     private DateTime lastTimeShowAd = DeviceClock().AddSeconds(-PacingHeadStartSeconds);
     private bool isCanShowAds = true;
     private InitiationStatus status = InitiationStatus.NotInitialized;
@@ -33,6 +40,8 @@ public sealed partial class AdsManager : PersistentMonoSingleton<AdsManager>
     public event Action<bool>? OnCanShowAdsChanged;
 
     public InitiationStatus Status => status;
+
+    public Camera? AdsCamera => adsCamera;
 
     /// <summary>The settings asset, loaded by name on first use; throws when there is none.</summary>
     public AdsSettings SettingsAds

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using Engine.Rendering;
 using Quarvel.Base.Ads;
 
 namespace Content.Ads;
@@ -22,14 +23,36 @@ public static class AdsContent
         Resources.RegisterTemplate(ManagerTemplate, BuildManager);
     }
 
-    /// <summary>The facade's object: the facade, and its one network on a child object.</summary>
+    /// <summary>Below every other base camera, so the scenes' own base cameras still draw over it.</summary>
+    public const float AdsCameraDepth = -100f;
+
+    /// <summary>
+    /// The facade's object: the facade with its camera, and its one network on a child object.
+    /// The camera draws nothing itself; it clears to the scene's sky, and the scene's cameras in
+    /// its stack draw over that.
+    /// </summary>
     public static void BuildManager(GameObject root)
     {
-        root.AddComponent<AdsManager>();
+        AddCamera(root.AddComponent<AdsManager>());
         var network = new GameObject(nameof(AdmobNetworkController));
         network.transform.SetParent(root.transform, false);
         network.AddComponent<AdmobNetworkController>().networkType = AdsNetworks.Admob;
     }
+
+    /// <summary>Gives the facade its camera, on the facade's object.</summary>
+    public static Camera AddCamera(AdsManager manager)
+    {
+        var camera = manager.gameObject.AddComponent<Camera>();
+        camera.renderType = CameraRenderType.Base;
+        camera.clearFlags = CameraClearFlags.Skybox;
+        camera.cullingMask = 0;
+        camera.depth = AdsCameraDepth;
+        manager.adsCamera = camera;
+        return camera;
+    }
+
+    /// <summary>The camera of the ads facade that is up, or null when there is none.</summary>
+    public static Camera? FacadeCamera() => EngineObject.FindObjectOfType<AdsManager>()?.AdsCamera;
 
     /// <summary>A fresh copy of the built-in settings, or null (with an error line) when the file is missing or invalid.</summary>
     public static AdsSettings? LoadBuiltIn()

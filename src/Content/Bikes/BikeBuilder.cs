@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Bike;
+using Game.BikeFx;
+using Game.Cosmetics;
 
 namespace Content.Bikes;
 
@@ -58,7 +60,8 @@ public static class BikeBuilder
         thruster.gameObject.SetActive(false);
 
         var rider = Child(root.transform, "charactor", Vector3.Zero, layer).gameObject;
-        RiderBuilder.Build(rider, RiderBuilder.Riding(g.SeatY + 0.09f, g.Ground + 0.45f, Grip(g, -1f), Grip(g, 1f)), t.Look, layer);
+        var riding = RiderBuilder.Riding(g.SeatY + 0.09f, g.Ground + 0.45f, Grip(g, -1f), Grip(g, 1f));
+        RiderBuilder.Build(rider, riding, t.Look, layer);
         var winner = Child(root.transform, "charactorWin", new Vector3(-0.9f, 0f, 0.3f), layer);
         winner.localRotation = Rotation.Euler(0f, -90f, 0f);
         RiderBuilder.Build(winner.gameObject, RiderBuilder.Cheering(g.Ground), t.Look, layer);
@@ -89,6 +92,14 @@ public static class BikeBuilder
         bike.charactorWin = winner.gameObject;
         bike.whatToHit = t.WhatToHitMask;
         Levels.BikeLevelParts.Add(root, rider, frame);
+
+        // Looks and sound only: nothing below has a body or a collider on the bike.
+        BikeFxSetup.Attach(root);
+        var leftGrip = Child(handlebar, "IK_leftHandTarget", Grip(g, -1f) - Handlebar(g), layer);
+        var rightGrip = Child(handlebar, "IK_rightHandTarget", Grip(g, 1f) - Handlebar(g), layer);
+        var camPoint = Child(root.transform, "camPoint", new Vector3(0f, g.HeadY + 0.6f, g.FrontZ + 3f), layer);
+        CosmeticsSetup.AttachRider(rider, root, RagdollBuilder.For(t, riding), leftGrip, rightGrip, camPoint);
+        CosmeticsSetup.AttachWinner(winner.gameObject);
     }
 
     // A wheel collider whose spring rests at its target position with the wheel touching the ground.

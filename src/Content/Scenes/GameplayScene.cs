@@ -69,10 +69,13 @@ public static partial class GameplayScene
 
         var scenario = new GameObject(controlHub.ObjectName);
         scenario.AddComponent<controlHub>();
+        scenario.AddComponent<Game.BikeFx.SpeedoMeter>();
         new GameObject("Controls").AddComponent<keyboardControls>();
 
         var managerObject = new GameObject("GameManager");
         var gm = managerObject.AddComponent<GameManager>();
+        // The bike's sound finds the input hub through the speedometer object.
+        gm.speedoMeter = scenario;
         managerObject.AddComponent<EventManager>();
         gm.playerbikepos = new GameObject("PlayerBikePos");
         gm.target_time_for_3_stars = LevelCatalog.StarTimes();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Level;
+using Game.Menu;
 using Game.Save;
 using Game.SceneFlow;
 using Content.Ads;
@@ -35,6 +37,8 @@ public static class StartupScene
         // The facade's object comes from its template, with its network, before the splash starts it.
         if (EngineObject.FindObjectOfType<AdsManager>() is null && Resources.Load<Template>(AdsContent.ManagerTemplate) is { } manager)
             EngineObject.Instantiate(manager);
+        MainMenu.AdsCamera = AdsContent.FacadeCamera;
+        GameManager.AdsCamera = AdsContent.FacadeCamera;
         Q_AdsSplash.Create(sceneName ?? GameConfiguration.MENU_SCENE).OnCompleteSplash.AddListener(check.OnCompleteSplash);
     };
 

@@ -41,6 +41,7 @@ public static class TestGroundScene
         var scenario = new GameObject(controlHub.ObjectName);
         scenario.AddComponent<controlHub>();
         scenario.AddComponent<keyboardControls>();
+        var speedo = scenario.AddComponent<Game.BikeFx.SpeedoMeter>();
 
         var finish = new GameObject("Finish") { tag = "Complete" };
         finish.transform.position = new Vector3(TestGroundLayout.FinishX, 0f, 0f);
@@ -51,6 +52,7 @@ public static class TestGroundScene
         GameConfiguration.checkStart = true;
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.complete = finish;
+        manager.speedoMeter = scenario;
         GameManager.instance = manager;
 
         int index = Math.Clamp(MainMenu.CurrentBike, 0, BikeCatalog.Count - 1);
@@ -65,6 +67,7 @@ public static class TestGroundScene
         var start = TestGroundLayout.Start;
         var bike = EngineObject.Instantiate(template, new Vector3(start.X, start.Y + tuning.OriginHeight, 0f), Rotation.Euler(0f, 90f, 0f));
         manager.playerBike = bike;
+        speedo.linkToBike = bike.GetComponent<BikeController>();
 
         CameraRig(bike.transform);
         manager.gameObject.AddComponent<TestGroundControls>().bikeIndex = index;

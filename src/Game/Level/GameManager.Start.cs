@@ -137,6 +137,8 @@ public partial class GameManager
         }
         var start = playerbikepos!.transform;
         playerBike = Instantiate(template, start.position, start.rotation);
+        if (speedoMeter is not null && speedoMeter.GetComponent<BikeFx.SpeedoMeter>() is { } speedo)
+            speedo.linkToBike = playerBike.GetComponent<Bike.BikeController>();
         if (mainCamera is not null)
         {
             mainCamera.cameraTarget = playerBike.transform;
