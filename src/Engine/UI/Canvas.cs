@@ -109,12 +109,18 @@ public sealed class Canvas : Component
         if (!isRootCanvas || rectTransform is not { } rt) return;
         GetComponent<CanvasScaler>()?.Apply(this);
         Vector2 screen = DisplaySize.Current;
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = screen / scale;
-        rt.localScale = new Vector3(scale, scale, 1f);
-        rt.localRotation = Quaternion.Identity;
-        rt.localPosition = new Vector3(screen * 0.5f, 0f);
+        // Runs every frame; a rectangle already fitted is left as it is (a write re-lays its children).
+        if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
+        if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
+        var pivot = new Vector2(0.5f, 0.5f);
+        if (rt.pivot != pivot) rt.pivot = pivot;
+        var size = screen / scale;
+        if (rt.sizeDelta != size) rt.sizeDelta = size;
+        var localScale = new Vector3(scale, scale, 1f);
+        if (rt.localScale != localScale) rt.localScale = localScale;
+        if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
+        var centre = new Vector3(screen * 0.5f, 0f);
+        if (rt.localPosition != centre) rt.localPosition = centre;
     }
 
     private Canvas? GetComponentInParentCanvas()
