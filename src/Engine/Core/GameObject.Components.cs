@@ -58,8 +58,19 @@ public sealed partial class GameObject
         return component is not null;
     }
 
-    public T[] GetComponents<T>() where T : class =>
-        components.Where(c => !c.destroyed).OfType<T>().ToArray();
+    // Called per step and per frame (contacts, IK, layout): a plain loop rather than a query.
+    public T[] GetComponents<T>() where T : class
+    {
+        int count = 0;
+        foreach (var c in components)
+            if (!c.destroyed && c is T) count++;
+        if (count == 0) return [];
+        var result = new T[count];
+        int i = 0;
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) result[i++] = t;
+        return result;
+    }
 
     /// <summary>Self first, then children depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -7,7 +7,7 @@ public enum Space { World, Self }
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and its ordered children.
-/// World values are derived from the parent chain on every read.
+/// World values are derived from the parent chain, and kept until something on it changes.
 /// </summary>
 public class Transform : Component, IEnumerable<Transform>
 {
@@ -16,6 +16,30 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 localScl = Vector3.One;
 
     internal readonly List<Transform> children = [];
+
+    // Pose changes are stamped from one clock, so a reader can tell that nothing on a chain
+    // moved since it last looked (see ChainStamp) without working out world values again.
+    private static long clock;
+    private long stamp;
+
+    private void Touch() => stamp = ++clock;
+
+    // World values are kept from the last read until a pose on the chain changes.
+    private long matrixAt = -1, rotationAt = -1;
+    private Matrix4x4 matrixCache;
+    private Quaternion rotationCache;
+
+    /// <summary>The clock's value now; a later <see cref="ChainStamp"/> above it means a move.</summary>
+    internal static long Clock => clock;
+
+    /// <summary>The latest pose or parent change of this transform and its ancestors.</summary>
+    internal long ChainStamp()
+    {
+        long latest = stamp;
+        for (var t = parentRef; t is not null; t = t.parentRef)
+            if (t.stamp > latest) latest = t.stamp;
+        return latest;
+    }
 
     public Transform? parent
     {
@@ -31,19 +55,19 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; hasChanged = true; }
+        set { localPos = value; hasChanged = true; Touch(); }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = Rotation.SafeNormalize(value); hasChanged = true; }
+        set { localRot = Rotation.SafeNormalize(value); hasChanged = true; Touch(); }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; hasChanged = true; }
+        set { localScl = value; hasChanged = true; Touch(); }
     }
 
     public Vector3 localEulerAngles
@@ -60,7 +84,14 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Quaternion rotation
     {
-        get => parentRef is null ? localRot : parentRef.rotation * localRot;
+        get
+        {
+            if (parentRef is null) return localRot;
+            if (rotationAt >= ChainStamp()) return rotationCache;
+            rotationCache = parentRef.rotation * localRot;
+            rotationAt = clock;
+            return rotationCache;
+        }
         set => localRotation = parentRef is null ? value : Quaternion.Inverse(parentRef.rotation) * value;
     }
 
@@ -95,8 +126,11 @@ public class Transform : Component, IEnumerable<Transform>
     {
         get
         {
+            if (matrixAt >= ChainStamp()) return matrixCache;
             var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parentRef is null ? local : local * parentRef.localToWorldMatrix;
+            matrixCache = parentRef is null ? local : local * parentRef.localToWorldMatrix;
+            matrixAt = clock;
+            return matrixCache;
         }
     }
 
@@ -135,6 +169,7 @@ public class Transform : Component, IEnumerable<Transform>
         parentRef?.children.Remove(this);
         if (parentRef is null) World.RemoveRoot(gameObject);
         parentRef = newParent;
+        Touch();
         if (newParent is null) World.AddRoot(gameObject, oldScene);
         else newParent.children.Add(this);
         if (worldPositionStays)
@@ -240,7 +275,12 @@ public class Transform : Component, IEnumerable<Transform>
         parentRef = other.parentRef;
         if (parentRef is not null) parentRef.children[parentRef.children.IndexOf(other)] = this;
         children.AddRange(other.children);
-        foreach (var c in children) c.parentRef = this;
+        foreach (var c in children)
+        {
+            c.parentRef = this;
+            c.Touch();
+        }
         other.children.Clear();
+        Touch();
     }
 }

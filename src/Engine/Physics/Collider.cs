@@ -14,6 +14,13 @@ public abstract class Collider : Component
 
     internal PhysicsCollider? Physics { get; set; }
 
+    // The pose the physics step last worked out for this collider (world, or relative to its
+    // body's transform), kept while neither transform chain moves; most colliders never move.
+    internal Transform? PoseOf, PoseRelativeTo;
+    internal long PoseAt = -1;
+    internal Vector3 PosePosition;
+    internal Quaternion PoseRotation;
+
     public bool isTrigger
     {
         get => trigger;

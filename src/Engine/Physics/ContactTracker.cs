@@ -14,6 +14,7 @@ internal sealed class ContactTracker
 
     private readonly Dictionary<(int, int, bool), Pair> pairs = [];
     private readonly List<(int, int, bool)> scratch = [];
+    private readonly List<(int, int, bool)> exitScratch = [];
     private int step;
 
     public int Count => pairs.Count;
@@ -63,7 +64,8 @@ internal sealed class ContactTracker
         scratch.Clear();
         scratch.AddRange(pairs.Keys);
         scratch.Sort();
-        var exits = new List<(int, int, bool)>();
+        var exits = exitScratch;
+        exits.Clear();
         foreach (var key in scratch)
         {
             var pair = pairs[key];

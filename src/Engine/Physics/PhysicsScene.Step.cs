@@ -23,8 +23,19 @@ internal static partial class PhysicsScene
         {
             if (rb.Body is not { } body) continue;
             var t = rb.transform;
-            var p = t.position;
-            var q = t.rotation;
+            Vector3 p;
+            Quaternion q;
+            if (rb.PoseAt >= t.ChainStamp() && ReferenceEquals(rb.PoseOf, t))
+            {
+                p = rb.PosePosition;
+                q = rb.PoseRotation;
+            }
+            else
+            {
+                p = t.position;
+                q = t.rotation;
+                Remember(rb, t, p, q);
+            }
             if (!Moved(p, q, rb.SyncedPosition, rb.SyncedRotation)) continue;
             body.SetPose(p, q);
             rb.SyncedPosition = p;
@@ -39,13 +50,12 @@ internal static partial class PhysicsScene
             var t = c.transform;
             if (body.IsStaticHolder)
             {
-                var p = t.position;
-                var q = t.rotation;
+                CachedPose(c, t, null, out var p, out var q);
                 if (Moved(p, q, body.PlacedOrigin, body.PlacedRotation)) body.SetPose(p, q);
                 continue;
             }
             if (body.Owner is not Rigidbody rb) continue;
-            RelativePose(rb.transform, t, out var lp, out var lq);
+            CachedPose(c, t, rb.transform, out var lp, out var lq);
             if (c is WheelCollider { Wheel: { } wheel })
             {
                 if (Moved(lp, lq, wheel.FramePosition, wheel.FrameRotation))
@@ -62,6 +72,31 @@ internal static partial class PhysicsScene
                 body.Rebuild(pc);
             }
         }
+    }
+
+    // The collider's world pose, or its pose relative to its body's transform, worked out again
+    // only when a transform on either chain changed since the last time.
+    private static void CachedPose(Collider c, Transform t, Transform? bodyTransform, out Vector3 p, out Quaternion q)
+    {
+        long seen = t.ChainStamp();
+        if (bodyTransform is not null) seen = Math.Max(seen, bodyTransform.ChainStamp());
+        if (c.PoseAt >= seen && ReferenceEquals(c.PoseOf, t) && ReferenceEquals(c.PoseRelativeTo, bodyTransform))
+        {
+            p = c.PosePosition;
+            q = c.PoseRotation;
+            return;
+        }
+        if (bodyTransform is null)
+        {
+            p = t.position;
+            q = t.rotation;
+        }
+        else RelativePose(bodyTransform, t, out p, out q);
+        c.PoseOf = t;
+        c.PoseRelativeTo = bodyTransform;
+        c.PoseAt = Transform.Clock;
+        c.PosePosition = p;
+        c.PoseRotation = q;
     }
 
     private static bool Moved(Vector3 p, Quaternion q, Vector3 p0, Quaternion q0)
@@ -89,6 +124,15 @@ internal static partial class PhysicsScene
         t.SetPositionAndRotation(p, q);
         rb.SyncedPosition = t.position;
         rb.SyncedRotation = t.rotation;
+        Remember(rb, t, rb.SyncedPosition, rb.SyncedRotation);
+    }
+
+    private static void Remember(Rigidbody rb, Transform t, Vector3 p, Quaternion q)
+    {
+        rb.PoseOf = t;
+        rb.PoseAt = Transform.Clock;
+        rb.PosePosition = p;
+        rb.PoseRotation = q;
     }
 
     /// <summary>Bodies with interpolation are drawn between their last two step poses, by the time left over.</summary>

@@ -26,6 +26,12 @@ public sealed partial class Rigidbody : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation = Quaternion.Identity;
 
+    // The transform's world pose as last read, kept while its chain does not move.
+    internal Transform? PoseOf;
+    internal long PoseAt = -1;
+    internal Vector3 PosePosition;
+    internal Quaternion PoseRotation;
+
     public float mass
     {
         get => massValue;

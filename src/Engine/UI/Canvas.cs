@@ -36,17 +36,58 @@ public sealed class Canvas : Component
     /// <summary>Enabled root canvases, lowest sorting order first.</summary>
     public static IReadOnlyList<Canvas> RootCanvases()
     {
+        var list = new List<Canvas>();
+        FillRootCanvases(list);
+        return list;
+    }
+
+    // The per-frame callers fill a kept list: same canvases and order, no fresh list and sort each frame.
+    private static readonly List<Canvas> FrameRoots = [];
+    private static bool frameRootsInUse;
+
+    internal static void FillRootCanvases(List<Canvas> list)
+    {
         Active.RemoveAll(c => c.IsDestroyed);
-        return [.. Active.Where(c => c.isActiveAndEnabled && c.isRootCanvas).OrderBy(c => c.sortingOrder)];
+        list.Clear();
+        foreach (var c in Active)
+        {
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // Stable insertion by sorting order, as an ordered query keeps equal orders as found.
+            int at = list.Count;
+            while (at > 0 && list[at - 1].sortingOrder > c.sortingOrder) at--;
+            list.Insert(at, c);
+        }
+    }
+
+    internal static bool AnyRootCanvas()
+    {
+        foreach (var c in Active)
+            if (!c.IsDestroyed && c.isActiveAndEnabled && c.isRootCanvas) return true;
+        return false;
     }
 
     /// <summary>Sizes every root canvas to the screen and runs the layout; the frame does it before input and drawing.</summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var canvas in RootCanvases())
+        var roots = frameRootsInUse ? new List<Canvas>() : FrameRoots;
+        bool owns = !frameRootsInUse;
+        frameRootsInUse = true;
+        try
         {
-            canvas.FitScreen();
-            LayoutRebuilder.Rebuild(canvas.rectTransform!);
+            FillRootCanvases(roots);
+            foreach (var canvas in roots)
+            {
+                canvas.FitScreen();
+                LayoutRebuilder.Rebuild(canvas.rectTransform!);
+            }
+        }
+        finally
+        {
+            if (owns)
+            {
+                roots.Clear();
+                frameRootsInUse = false;
+            }
         }
     }
 
@@ -68,12 +109,18 @@ public sealed class Canvas : Component
         if (!isRootCanvas || rectTransform is not { } rt) return;
         GetComponent<CanvasScaler>()?.Apply(this);
         Vector2 screen = DisplaySize.Current;
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = screen / scale;
-        rt.localScale = new Vector3(scale, scale, 1f);
-        rt.localRotation = Quaternion.Identity;
-        rt.localPosition = new Vector3(screen * 0.5f, 0f);
+        // Runs every frame; a rectangle already fitted is left as it is (a write re-lays its children).
+        if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
+        if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
+        var pivot = new Vector2(0.5f, 0.5f);
+        if (rt.pivot != pivot) rt.pivot = pivot;
+        var size = screen / scale;
+        if (rt.sizeDelta != size) rt.sizeDelta = size;
+        var localScale = new Vector3(scale, scale, 1f);
+        if (rt.localScale != localScale) rt.localScale = localScale;
+        if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
+        var centre = new Vector3(screen * 0.5f, 0f);
+        if (rt.localPosition != centre) rt.localPosition = centre;
     }
 
     private Canvas? GetComponentInParentCanvas()

@@ -37,13 +37,19 @@ public sealed partial class EventSystem
 
     internal void ProcessIfNeeded()
     {
-        if (Canvas.RootCanvases().Count > 0 || pointers.Count > 0) Process();
+        if (Canvas.AnyRootCanvas() || pointers.Count > 0) Process();
     }
 
     /// <summary>One frame of pointer routing; the frame loop calls it after input is read.</summary>
     public void Process()
     {
         Canvas.ForceUpdateCanvases();
+        // Most frames have no pointer at all.
+        if (Input.touchCount == 0 && pointers.Count == 0)
+        {
+            ProcessScroll();
+            return;
+        }
         var seen = new HashSet<int>();
         foreach (var touch in Input.touches)
         {

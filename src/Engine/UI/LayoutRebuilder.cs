@@ -22,7 +22,9 @@ public static class LayoutRebuilder
         group?.SetLayoutHorizontal();
         fitter?.SetLayoutVertical();
         group?.SetLayoutVertical();
-        foreach (var child in node)
-            if (child is RectTransform r) Rebuild(r);
+        // Runs every frame over the whole UI: index the children instead of copying them.
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform r) Rebuild(r);
     }
 }
