@@ -13,38 +13,8 @@ public static partial class GameplayScene
     private static readonly Color HudButtonColor = new(1f, 1f, 1f, 0.35f);
     private static readonly Color TextColor = new(1f, 1f, 1f);
 
-    private static Canvas NewCanvas(string name, int order)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1280f, 720f);
-        scaler.matchWidthOrHeight = 0.5f;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = order;
-        return canvas;
-    }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
 
-    /// <summary>A rectangle filling its parent.</summary>
-    private static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        return rt;
-    }
 
     /// <summary>A full-screen shaded panel with a box in the middle; returns the panel and the box.</summary>
     private static (GameObject Panel, RectTransform Box) Panel(Transform parent, string name, Vector2 boxSize)

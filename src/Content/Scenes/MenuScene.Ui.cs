@@ -26,37 +26,8 @@ public static partial class MenuScene
     internal static readonly Vector2 BottomLeft = new(0f, 0f);
     internal static readonly Vector2 BottomRight = new(1f, 0f);
 
-    internal static Canvas NewCanvas(string name, int order)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1280f, 720f);
-        scaler.matchWidthOrHeight = 0.5f;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = order;
-        return canvas;
-    }
 
-    internal static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = Centre;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
 
-    internal static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = Rect(parent, name, Centre, Vector2.Zero, Vector2.Zero);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        return rt;
-    }
 
     internal static Image Box(RectTransform rt, Color color)
     {

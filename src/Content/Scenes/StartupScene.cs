@@ -50,8 +50,8 @@ public static class StartupScene
         new GameObject("LoadScene").AddComponent<loadScene>();
         new GameObject("Camera").AddComponent<Camera>();
 
-        var canvas = MenuScene.NewCanvas("StartupCanvas", 10);
-        var back = MenuScene.Fill(canvas.transform, "Background");
+        var canvas = NewCanvas("StartupCanvas", 10);
+        var back = Fill(canvas.transform, "Background");
         back.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.07f, 0.14f, 1f);
         MenuScene.Label(back, "Title", "MOTO STUNT", MenuScene.Centre, new Vector2(0f, 90f), new Vector2(900f, 120f), 96, bold: true, color: MenuScene.Gold);
         MenuScene.Label(back, "Subtitle", "Tubes, loops and ramps", MenuScene.Centre, new Vector2(0f, 10f), new Vector2(900f, 40f), 30);
