@@ -112,6 +112,7 @@ public sealed partial class RaylibHost
         foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b);
         Rlgl.EnableDepthMask();
         DrawEffects(camera);
+        if ((camera.cullingMask & 1) != 0) DrawPhysicsDebug();   // cameras that see the Default layer
         lastDrawCalls += slot;
         Raylib.EndMode3D();
     }

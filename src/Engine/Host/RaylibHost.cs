@@ -71,6 +71,7 @@ public sealed partial class RaylibHost : IDisposable
             {
                 ReportSize();
                 PollInput();
+                PollDebugKey();
                 frameIndex++;
                 // With a screenshot to take, frames advance at the nominal rate so the picture is repeatable.
                 float dt = screenshot is not null ? 1f / options.TargetFps : Raylib.GetFrameTime();
