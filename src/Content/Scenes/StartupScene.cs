@@ -48,6 +48,7 @@ public static class StartupScene
         new GameObject("FirstInstall").AddComponent<SplashScript>();
         var check = new GameObject("ZR_CheckSplash").AddComponent<ZR_CheckSplash>();
         new GameObject("LoadScene").AddComponent<loadScene>();
+        new GameObject("FacebookSDKHelper").AddComponent<FacebookSDKHelper>();
         new GameObject("Camera").AddComponent<Camera>();
 
         var canvas = NewCanvas("StartupCanvas", 10);
