@@ -17,8 +17,7 @@ public sealed class AdmobBannerTests : IDisposable
     private void Start(Action<AdsScenario>? scenario = null)
     {
         f = new AdsFixture(admob: true, scenario);
-        var routine = f.Manager.StartCoroutine(f.Manager.DoInit());
-        Assert.True(f.Host.RunUntil(() => !routine.IsRunning, 10f));
+        f.RunStartUp();
         f.Captured.Clear();
     }
 

@@ -8,18 +8,12 @@ namespace Ads.Tests.Admob;
 
 public sealed class AdmobNetworkTests
 {
-    private static void RunInit(AdsFixture f, float seconds = 30f)
-    {
-        var routine = f.Manager.StartCoroutine(f.Manager.DoInit());
-        Assert.True(f.Host.RunUntil(() => !routine.IsRunning, seconds));
-    }
-
     [Fact]
     public void DoInit_BuiltInSettings_OneChildPerPlacementThenSdkStarted()
     {
         using var f = new AdsFixture(admob: true);
 
-        RunInit(f);
+        f.RunStartUp(30f);
 
         Assert.Equal(InitiationStatus.Initialized, f.Manager.Status);
         Assert.Equal(InitiationStatus.Initialized, f.Network!.Status);
@@ -46,7 +40,7 @@ public sealed class AdmobNetworkTests
             s.Consent.Answer = ConsentAnswer.Refuse;
         });
 
-        RunInit(f);
+        f.RunStartUp(30f);
         f.Manager.LoadInterstitial(AdsType.Interstitial, PlacementOrder.One);
 
         Assert.Equal(InitiationStatus.Failed, f.Network!.Status);
@@ -81,7 +75,7 @@ public sealed class AdmobNetworkTests
     {
         using var f = new AdsFixture(admob: true, s => s.Initialization.Outcome = outcome);
 
-        RunInit(f);
+        f.RunStartUp(30f);
 
         Assert.Equal(InitiationStatus.Failed, f.Network!.Status);
         Assert.Equal(InitiationStatus.Initialized, f.Manager.Status);
@@ -95,7 +89,7 @@ public sealed class AdmobNetworkTests
     public void Routing_OrderBeyondTheList_RefusedWithItsLine(string call, string? line)
     {
         using var f = new AdsFixture(admob: true);
-        RunInit(f);
+        f.RunStartUp(30f);
         f.Captured.Clear();
         bool ran = false;
 

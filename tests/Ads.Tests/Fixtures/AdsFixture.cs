@@ -77,11 +77,17 @@ public sealed class AdsFixture : IDisposable
         return network;
     }
 
+    /// <summary>Runs the facade's start-up routine until it ends, whatever its outcome.</summary>
+    public void RunStartUp(float maxSeconds = 10f)
+    {
+        var routine = Manager.StartCoroutine(Manager.DoInit());
+        Assert.True(Host.RunUntil(() => !routine.IsRunning, maxSeconds));
+    }
+
     /// <summary>Runs the facade's start-up to its end and clears the log.</summary>
     public void Initialise()
     {
-        var routine = Manager.StartCoroutine(Manager.DoInit());
-        Assert.True(Host.RunUntil(() => !routine.IsRunning, 10f));
+        RunStartUp();
         Assert.Equal(InitiationStatus.Initialized, Manager.Status);
         Captured.Clear();
     }
