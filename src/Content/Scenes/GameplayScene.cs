@@ -136,22 +136,31 @@ public static partial class GameplayScene
         gm.chechkpointsound = Source("Checkpoint", "checkpoint");
     }
 
+    // The end-of-run framing, in the rig's frame: beside the bike and a little ahead, looking back at it.
+    public static readonly Vector3 AroundFraming = new(7f, 1.5f, 11.5f);
+
     private static void BuildCameras(GameManager gm)
     {
+        // The rig follows the bike for the whole run; the two cameras are its children, so switching
+        // the riding view off at the end of the run leaves the rig (and the around camera) following.
         var rig = new GameObject("GameplayCamera");
         var follow = rig.AddComponent<SmoothFollow>();
         follow.distance = 9f;
         follow.height = 4f;
         follow.heightDamping = 2f;
         follow.rotationDamping = 3f;
-        var back = rig.AddComponent<Camera>();
+        var backObject = new GameObject("BackCamera");
+        backObject.transform.SetParent(rig.transform, false);
+        var back = backObject.AddComponent<Camera>();
         back.fieldOfView = 60f;
         var aroundObject = new GameObject("AroundCamera");
         aroundObject.transform.SetParent(rig.transform, false);
-        // The end-of-run framing: beside and above the bike, looking back at it.
-        aroundObject.transform.localPosition = new Vector3(5f, 1f, 7f);
-        aroundObject.transform.localRotation = Rotation.Euler(10f, -145f, 0f);
+        // The rig looks at the bike, which therefore sits on its forward axis at about this distance.
+        var bikeInRig = new Vector3(0f, 0f, MathF.Sqrt(follow.distance * follow.distance + follow.height * follow.height));
+        aroundObject.transform.localPosition = AroundFraming;
+        aroundObject.transform.localRotation = Rotation.LookRotation(bikeInRig - AroundFraming);
         var around = aroundObject.AddComponent<Camera>();
+        around.fieldOfView = 60f;
         var pair = rig.AddComponent<CameraRotateSwitcher>();
         pair.backCamera = back;
         pair.aroundCamera = around;
