@@ -12,8 +12,9 @@ public static class AppRunner
     public static int Run(AppOptions options)
     {
         DataPaths.Override(options.DataDir);
-        Directory.CreateDirectory(DataPaths.DataDirectory);
-        Log.OpenFile(DataPaths.LogFile);
+        DataFolderUsable = TryOpenDataFolder(out string? problem);
+        if (!DataFolderUsable)
+            Log.Error($"Data folder {DataPaths.DataDirectory} cannot be used ({problem}): save data is kept in memory for this session only, and the log goes to the console");
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -29,12 +30,44 @@ public static class AppRunner
         }
     }
 
+    /// <summary>Whether this run keeps its save data, log and records in the data folder.</summary>
+    internal static bool DataFolderUsable { get; private set; } = true;
+
+    // A folder that exists but refuses writes (read-only, full) only shows on a write, so one is tried.
+    private static bool TryOpenDataFolder(out string? problem)
+    {
+        string folder = DataPaths.DataDirectory;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            Log.OpenFile(DataPaths.LogFile);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Everything a run needs after the engine has been reset: save data, content, first scene.</summary>
     internal static TestAdsHost Boot(AppOptions options)
     {
-        Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
-        AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig);
-        AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
+        if (DataFolderUsable)
+        {
+            Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
+            AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig);
+            AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
+        }
+        else
+        {
+            Prefs.Use(new MemoryPreferenceStore());
+            AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig);
+            AttributionPlatform.Current = new MemoryAttribution();
+        }
         var ads = TestAdsHost.Install(options.AdsScenario);
         Content.GameContent.Register();
         BaseUIRoot.Create();

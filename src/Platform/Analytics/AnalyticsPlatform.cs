@@ -40,5 +40,17 @@ public sealed class AnalyticsPlatform
         return new(new LocalAnalyticsApp(), new AnalyticsEventFile(Path.Combine(dataFolder, AnalyticsEventFile.FileName)), remote, new QueuedContinuation());
     }
 
+    /// <summary>
+    /// For a run without a usable data folder: events stay in memory; remote values come from
+    /// <paramref name="remoteConfigFile"/> when given, else every fetch succeeds with no values.
+    /// </summary>
+    public static AnalyticsPlatform WithoutDataFolder(string? remoteConfigFile = null, TimeSpan? fetchDelay = null)
+    {
+        IRemoteConfig remote = remoteConfigFile is null
+            ? new ScriptedRemoteConfig()
+            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay);
+        return new(new LocalAnalyticsApp(), new MemoryAnalytics(), remote, new QueuedContinuation());
+    }
+
     public static readonly TimeSpan DefaultFetchDelay = TimeSpan.FromSeconds(0.3);
 }
