@@ -7,7 +7,9 @@ namespace Engine;
 /// Preferences in one JSON file. Every write rewrites the whole file durably (see
 /// <see cref="DurableFile"/>), so a crash never leaves a half-written file. A file that does not
 /// parse is moved aside as "name.corrupt-timestamp" with a warning and the store starts empty; a
-/// failed write is logged and the value is still kept for this run.
+/// file with some entries that cannot be read is moved aside the same way, with a warning naming
+/// each such key, and the store keeps every other key. A failed write is logged and the value is
+/// still kept for this run.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -62,18 +64,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
+        List<string> dropped;
         try
         {
-            Parse(bytes, values);
+            dropped = Parse(bytes, values);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             values.Clear();
             SetAside(e.Message);
+            return;
         }
+        if (dropped.Count == 0) return;
+        foreach (string reason in dropped) Log.Warning($"Preferences: {reason}; that key is dropped, every other key is kept");
+        // The original stays aside as it was; the file then holds only what could be read.
+        SetAside($"{dropped.Count} key(s) could not be read", keptKeys: values.Count);
+        Write();
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    /// <summary>Reads every entry it can; returns one reason per entry it could not read.</summary>
+    private static List<string> Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
     {
         using var document = JsonDocument.Parse(bytes);
         var root = document.RootElement;
@@ -81,41 +91,64 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
             throw new FormatException("no \"values\" object");
 
+        var dropped = new List<string>();
         foreach (var entry in entries.EnumerateObject())
         {
-            var typed = entry.Value;
-            if (typed.ValueKind != JsonValueKind.Object) throw new FormatException($"key \"{entry.Name}\" has no typed value");
-            using var members = typed.EnumerateObject();
-            if (!members.MoveNext()) throw new FormatException($"key \"{entry.Name}\" has no typed value");
-            var member = members.Current;
-            into[entry.Name] = member.Name switch
+            string key;
+            try { key = entry.Name; }
+            catch (InvalidOperationException)
             {
-                "int" => PreferenceValue.Of(member.Value.GetInt32()),
-                "float" => PreferenceValue.Of(ReadFloat(member.Value)),
-                "string" => PreferenceValue.Of(member.Value.GetString()),
-                _ => throw new FormatException($"key \"{entry.Name}\" has unknown type \"{member.Name}\""),
-            };
+                dropped.Add($"a key whose name is not valid text ({Shorten(entry.ToString())})");
+                continue;
+            }
+            try
+            {
+                into[key] = ReadValue(entry.Value);
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                dropped.Add($"key \"{key}\" cannot be read ({e.Message})");
+            }
         }
+        return dropped;
     }
+
+    private static PreferenceValue ReadValue(JsonElement typed)
+    {
+        if (typed.ValueKind != JsonValueKind.Object) throw new FormatException("it has no typed value");
+        using var members = typed.EnumerateObject();
+        if (!members.MoveNext()) throw new FormatException("it has no typed value");
+        var member = members.Current;
+        return member.Name switch
+        {
+            "int" => PreferenceValue.Of(member.Value.GetInt32()),
+            "float" => PreferenceValue.Of(ReadFloat(member.Value)),
+            "string" => PreferenceValue.Of(member.Value.GetString()),
+            _ => throw new FormatException($"unknown type \"{member.Name}\""),
+        };
+    }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
     // JSON has no NaN or infinities, so those are written as text.
     private static float ReadFloat(JsonElement element) => element.ValueKind == JsonValueKind.String
         ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
         : element.GetSingle();
 
-    private void SetAside(string reason)
+    private void SetAside(string reason, int keptKeys = 0)
     {
+        string outcome = keptKeys > 0 ? $"keeping the {keptKeys} readable key(s)" : "starting from defaults";
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
             File.Move(FilePath, aside);
-            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}); moved to {aside}, starting from defaults");
+            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}); moved to {aside}, {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}) and could not be moved aside ({e.Message}); starting from defaults");
+            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}) and could not be moved aside ({e.Message}); {outcome}");
         }
     }
 

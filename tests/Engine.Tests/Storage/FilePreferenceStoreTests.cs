@@ -63,10 +63,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":15")]
     [InlineData("[1,2]")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":\"15\"}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"int\":1.5}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Coins\":{\"bool\":true}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"Coins\":15}}")]
     [InlineData("\u0000\u0000\u0000\u0000")]
     public void Construct_CorruptFile_SetsItAsideAndStartsEmpty(string content)
     {
@@ -83,6 +79,51 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.Set("Coins", PreferenceValue.Of(3));
         Assert.Equal(3, new FilePreferenceStore(PrefsFile).TryGet("Coins", out var coins) ? coins.IntValue : -1);
+    }
+
+    [Theory]
+    [InlineData("{\"int\":\"15\"}")]
+    [InlineData("{\"int\":1.5}")]
+    [InlineData("{\"int\":4294967296}")]
+    [InlineData("{\"bool\":true}")]
+    [InlineData("15")]
+    [InlineData("{}")]
+    [InlineData("{\"float\":\"fast\"}")]
+    [InlineData("{\"string\":\"\\ud800\"}")]
+    public void Construct_OneUnreadableKey_DropsOnlyThatKeyAndSetsTheOriginalAside(string badValue)
+    {
+        string content = "{\"version\":1,\"values\":{\"Levels\":{\"int\":12},\"Coins\":" + badValue +
+            ",\"LastClaim\":{\"string\":\"2026-12-25T10:00:00\"},\"Volume\":{\"float\":0.5}}}";
+        File.WriteAllText(PrefsFile, content);
+        using var log = Log.Capture();
+
+        Prefs.Use(new FilePreferenceStore(PrefsFile));
+
+        Assert.Equal(12, Prefs.GetInt("Levels"));
+        Assert.Equal("2026-12-25T10:00:00", Prefs.GetString("LastClaim"));
+        Assert.Equal(0.5f, Prefs.GetFloat("Volume"));
+        Assert.False(Prefs.HasKey("Coins"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("\"Coins\""));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // The file now holds the readable keys, so the next start neither warns nor sets aside again.
+        using var again = Log.Capture();
+        var reopened = new FilePreferenceStore(PrefsFile);
+        Assert.Equal(3, reopened.Count);
+        Assert.Empty(again.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Construct_KeyNameNotValidText_DropsThatKeyOnly()
+    {
+        File.WriteAllText(PrefsFile, "{\"version\":1,\"values\":{\"\\udc00x\":{\"int\":1},\"Levels\":{\"int\":7}}}");
+        using var log = Log.Capture();
+
+        var store = new FilePreferenceStore(PrefsFile);
+
+        Assert.Equal(1, store.Count);
+        Assert.True(store.TryGet("Levels", out var levels) && levels.IntValue == 7);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("not valid text"));
     }
 
     [Fact]
