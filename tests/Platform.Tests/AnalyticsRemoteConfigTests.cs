@@ -45,6 +45,8 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
     [InlineData("""{"fetch": {"outcome": "maybe"}}""")]
     [InlineData("""{"fetch": {"delaySeconds": -1}}""")]
     [InlineData("""{"values": [1]}""")]
+    [InlineData("""{"values": {"adLoadTimeOut": "\ud800"}}""")]
+    [InlineData("""{"values": {"\udc00": 1}}""")]
     public async Task FetchAsync_BrokenFile_FailsWithLogLineAndKeepsDefaults(string json)
     {
         var config = WriteConfig(json);
@@ -55,7 +57,7 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         await config.ActivateAsync();
 
         Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(config.Path));
+        Assert.Contains(config.Path, Assert.Single(log.Messages(LogLevel.Error)));
         Assert.True(config.GetValue("isUseAdNative").BooleanValue);
     }
 

@@ -125,14 +125,18 @@ public sealed class AdsSettingsTests
         Assert.Contains(fault, e.Message);
     }
 
-    [Fact]
-    public void Read_BadFile_NullWithOneErrorLine()
+    [Theory]
+    [InlineData("{ nope")]
+    [InlineData("{ \"appleAppId\": \"\\ud800\" }")]
+    [InlineData("{ \"ADMOB_Android\": { \"interIds\": [ { \"stringIDs\": [ \"ca-app-pub-1/\\udc00\" ] } ] } }")]
+    [InlineData("{ \"\\ud800\": 1 }")]
+    public void Read_BadFile_NullWithOneErrorLine(string json)
     {
         using var host = HeadlessHost.Start();
         Log.ToConsole = false;
         using var log = Log.Capture();
 
-        var s = AdsSettingsFile.Read(new MemoryStream("{ nope"u8.ToArray()), "broken.json");
+        var s = AdsSettingsFile.Read(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(json)), "broken.json");
 
         Log.ToConsole = true;
         Assert.Null(s);

@@ -60,6 +60,8 @@ public sealed class AdsScenarioLoaderTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("{ \"consent\": { \"formError\": \"\\ud800\" } }")]
+    [InlineData("{ \"formats\": { \"Interstitial\": { \"load\": \"noFill\" }, \"\\udc00\": { } } }")]
     public void Load_CorruptFile_ErrorLineAndDefaultScenario(string text)
     {
         string path = Write(text);

@@ -111,17 +111,26 @@ public static partial class AdsScenarioLoader
             }
             var scenario = new AdsScenario();
             var reader = new Reader(source);
-            foreach (var property in document.RootElement.EnumerateObject())
+            try
             {
-                switch (property.Name.ToLowerInvariant())
+                foreach (var property in document.RootElement.EnumerateObject())
                 {
-                    case "initialization": reader.Initialization(property.Value, scenario.Initialization); break;
-                    case "consent": reader.Consent(property.Value, scenario.Consent); break;
-                    case "defaults": scenario.Defaults = reader.Behaviour(property.Value, "defaults"); break;
-                    case "formats": reader.Formats(property.Value, scenario); break;
-                    case "units": reader.Units(property.Value, scenario); break;
-                    default: reader.Unknown(property.Name); break;
+                    switch (property.Name.ToLowerInvariant())
+                    {
+                        case "initialization": reader.Initialization(property.Value, scenario.Initialization); break;
+                        case "consent": reader.Consent(property.Value, scenario.Consent); break;
+                        case "defaults": scenario.Defaults = reader.Behaviour(property.Value, "defaults"); break;
+                        case "formats": reader.Formats(property.Value, scenario); break;
+                        case "units": reader.Units(property.Value, scenario); break;
+                        default: reader.Unknown(property.Name); break;
+                    }
                 }
+            }
+            catch (InvalidOperationException e)
+            {
+                // A name or string that is not valid text (a lone surrogate escape) only shows when it is read.
+                Log.Error($"Ads scenario {source}: not valid text ({e.Message}); using the default scenario");
+                return new AdsScenario();
             }
             return scenario;
         }

@@ -12,6 +12,9 @@ namespace Platform.Analytics;
 /// </summary>
 internal sealed record RemoteConfigDocument(LastFetchStatus Outcome, TimeSpan? Delay, IReadOnlyDictionary<string, string> Values, string? Failure)
 {
+    /// <summary>The file itself could not be read, as opposed to a file that asks for a failed fetch.</summary>
+    public bool Unreadable { get; private init; }
+
     public const string Template = """
         {
           "fetch": { "outcome": "success", "delaySeconds": 0.3 },
@@ -23,9 +26,16 @@ internal sealed record RemoteConfigDocument(LastFetchStatus Outcome, TimeSpan? D
 
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public static RemoteConfigDocument Failed(string reason) => new(LastFetchStatus.Failure, null, new Dictionary<string, string>(), reason);
+    public static RemoteConfigDocument Failed(string reason) => new(LastFetchStatus.Failure, null, new Dictionary<string, string>(), reason) { Unreadable = true };
 
     public static RemoteConfigDocument Parse(string json, string source)
+    {
+        try { return ParseText(json, source); }
+        // A name or string that is not valid text (a lone surrogate escape) only shows when it is read.
+        catch (InvalidOperationException e) { return Failed($"{source} is not valid text: {e.Message}"); }
+    }
+
+    private static RemoteConfigDocument ParseText(string json, string source)
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json, Options); }

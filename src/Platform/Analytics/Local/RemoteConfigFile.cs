@@ -28,7 +28,9 @@ public sealed class RemoteConfigFile : RemoteConfigStore
     {
         var document = Read();
         await Task.Delay(document.Delay ?? delay).ConfigureAwait(false);
-        if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
+        if (document.Unreadable)
+            Log.Error($"Remote config fetch fails: {document.Failure}; remote values stay at their defaults");
+        else if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
             Log.Warning($"Remote config fetch fails: {document.Failure}");
         EndFetch(document.Outcome, document.Values, document.Failure);
     });
