@@ -7,8 +7,9 @@ namespace Content.Bikes;
 /// <summary>
 /// The eight bikes of the garage, read from the data file bikes.json (built into this assembly)
 /// and registered as the object templates "Bikes/Bike0" to "Bikes/Bike7". Bike 0 is the starter,
-/// bike 7 the last daily reward. An entry that cannot be used is logged and replaced by the
-/// built-in fallback tuning, so every index still has a bike.
+/// bike 7 the last daily reward. A field that is missing or of the wrong type is logged and takes
+/// its default alone; an entry that cannot be used is logged and replaced by the built-in fallback
+/// tuning, so every index still has a bike.
 /// </summary>
 public static class BikeCatalog
 {
@@ -40,22 +41,17 @@ public static class BikeCatalog
         }
     }
 
-    /// <summary>Parses the data file; a broken file or entry falls back with a log line.</summary>
+    /// <summary>
+    /// Parses the data file. A file that cannot be read falls back whole, with one error line; a
+    /// missing or wrong-typed field falls back alone, with a warning naming the bike and the field; an
+    /// entry whose values do not make a usable bike falls back whole, with an error line naming them.
+    /// </summary>
     public static BikeTuning[] Load(string? json)
     {
         var result = new BikeTuning[Count];
-        BikeTuning[]? entries = null;
-        try
-        {
-            entries = json is null ? null : JsonSerializer.Deserialize<BikeFile>(json, Json)?.Bikes;
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Bikes: the data file cannot be read ({e.Message}); every bike uses the fallback tuning");
-        }
+        var entries = json is null ? null : ReadEntries(json);
         foreach (var entry in entries ?? [])
         {
-            if (entry is null) continue;
             if (entry.Index is < 0 or >= Count)
             {
                 Log.Error($"Bikes: entry '{entry.Name}' has index {entry.Index}, outside 0 to {Count - 1}; ignored");
@@ -77,6 +73,47 @@ public static class BikeCatalog
             result[i] = Fallback(i);
         }
         return result;
+    }
+
+    private static List<BikeTuning>? ReadEntries(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = document.RootElement;
+            JsonElement list = default;
+            bool found = false;
+            if (root.ValueKind == JsonValueKind.Object)
+                foreach (var p in root.EnumerateObject())
+                    if (string.Equals(p.Name, "bikes", StringComparison.OrdinalIgnoreCase)) { list = p.Value; found = true; }
+            if (!found || list.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("Bikes: the data file has no \"bikes\" list; every bike uses the fallback tuning");
+                return null;
+            }
+            var reader = new BikeEntryReader(Json);
+            var entries = new List<BikeTuning>();
+            int position = 0;
+            foreach (var element in list.EnumerateArray())
+            {
+                try
+                {
+                    if (reader.Read(element, position) is { } entry) entries.Add(entry);
+                }
+                catch (InvalidOperationException e)
+                {
+                    // A key that is not valid text (a lone surrogate escape) only shows when it is read.
+                    Log.Error($"Bikes: entry {position} of the file is not valid text ({e.Message}); ignored");
+                }
+                position++;
+            }
+            return entries;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Bikes: the data file cannot be read ({e.Message}); every bike uses the fallback tuning");
+            return null;
+        }
     }
 
     /// <summary>A plain, safe bike for an index the data file does not give.</summary>
@@ -102,8 +139,4 @@ public static class BikeCatalog
         return reader.ReadToEnd();
     }
 
-    private sealed class BikeFile
-    {
-        public BikeTuning[]? Bikes { get; init; }
-    }
 }

@@ -27,6 +27,7 @@ public sealed class BikeCatalogTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 8), bikes.Select(b => b.Index));
         Assert.All(bikes, b => Assert.Empty(b.Problems()));
         Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.Equal(8, bikes.Select(b => b.Name).Distinct().Count());
     }
 
@@ -58,6 +59,42 @@ public sealed class BikeCatalogTests : IDisposable
         Assert.Equal("Bike 2", bikes[2].Name);
         Assert.Equal("Fine", bikes[3].Name);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("bike 2") && m.Contains(named));
+    }
+
+    // Edits of bike 2 ("Ranger") in the built-in file: the field that goes wrong, and what bike 2 then holds.
+    public static TheoryData<string, string, string, Func<BikeTuning, float>, float> FieldFaults => new()
+    {
+        { "\"name\": \"Ranger\", \"mass\": 230,", "\"name\": \"Ranger\", \"mass\": \"heavy\",", "mass", b => b.Mass, 250f },
+        { "\"name\": \"Ranger\", \"mass\": 230,", "\"name\": \"Ranger\", \"mass\": null,", "mass", b => b.Mass, 250f },
+        { "\"name\": \"Ranger\", \"mass\": 230,", "\"name\": \"Ranger\",", "mass", b => b.Mass, 250f },
+        { "\"radius\": 0.35, \"mass\": 17.8, \"suspensionDistance\": 0.28, \"spring\": 16400,", "\"radius\": 0.35, \"mass\": 17.8, \"suspensionDistance\": 0.28,", "front.spring", b => b.Front.Spring, 30000f },
+        { "\"radius\": 0.35, \"mass\": 17.8, \"suspensionDistance\": 0.28, \"spring\": 16400,", "\"radius\": 0.35, \"mass\": 17.8, \"suspensionDistance\": 0.28, \"spring\": [16400],", "front.spring", b => b.Front.Spring, 30000f },
+        { "\"gearRatio\": [13, 9.5, 7.2, 5.8, 4.9]", "\"gearRatio\": [13, \"9.5\"]", "gearRatio", b => b.GearRatio.Length, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldFaults))]
+    public void Load_OneFieldMissingOrWrongTyped_OnlyThatFieldFallsBackAndTheLogNamesBikeAndField(
+        string original, string edited, string field, Func<BikeTuning, float> read, float fallback)
+    {
+        string json = BuiltInJson();
+        int at = json.IndexOf("\"index\": 2,", StringComparison.Ordinal);
+        int edit = json.IndexOf(original, at, StringComparison.Ordinal);
+        json = json[..edit] + edited + json[(edit + original.Length)..];
+        var intact = BikeCatalog.Load(BuiltInJson());
+        using var log = Log.Capture();
+
+        var bikes = BikeCatalog.Load(json);
+
+        Assert.Equal(fallback, read(bikes[2]));
+        Assert.Equal("Ranger", bikes[2].Name);
+        Assert.Equal(15f, bikes[2].EngineTorque);
+        Assert.Equal(16400f, bikes[2].Rear.Spring);
+        var line = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning).Message;
+        Assert.Contains("bike 2", line);
+        Assert.Contains($"\"{field}\"", line);
+        foreach (int other in new[] { 0, 1, 3, 4, 5, 6, 7 })
+            Assert.Equal((intact[other].Name, intact[other].Mass, intact[other].Front.Spring), (bikes[other].Name, bikes[other].Mass, bikes[other].Front.Spring));
     }
 
     [Fact]
