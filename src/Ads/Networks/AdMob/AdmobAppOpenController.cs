@@ -1,4 +1,3 @@
-using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -25,9 +24,9 @@ public class AdmobAppOpenController : AdmobFullScreenController<AppOpenAd>
     private protected override void RequestAd(string unitId, AdRequest request, Action<AppOpenAd?, LoadAdError?> completion) =>
         AppOpenAd.Load(unitId, request, completion);
 
-    public override void ShowAds(string showPosition) => ShowHeldAd(showPosition, ad => ad.Show());
+    public override void ShowAds(string showPosition) => ShowHeldAd(showPosition, (ad, _) => ad.Show());
 
-    private protected override void OnAdClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
+    private protected override void OnAdClosed(FullScreenAdSession s) => s.Post(() =>
     {
         if (!EndShow(s)) return;
         new OverlayCompletion(null).ShowOverlay(this);

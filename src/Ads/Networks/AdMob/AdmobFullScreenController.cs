@@ -9,10 +9,18 @@ namespace Quarvel.Base.Ads;
 /// subscribes the six event handlers once per ad and shows it. Every loaded ad gets its own
 /// session, so that events of an ad that has closed, or been replaced, change nothing. The
 /// formats say how to load, how to show and what their close does.
+///
+/// An ad's paid value may come after its close, and the SDK raises nothing for an ad once it is
+/// destroyed; so a shown ad whose value has not come yet is set aside at the next load instead of
+/// destroyed, and released when its value is reported or <see cref="PaidWaitSeconds"/> later.
 /// </summary>
 public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TAd : FullScreenAd
 {
+    /// <summary>How long a shown ad is kept for a paid value that has not come, in real seconds.</summary>
+    public const float PaidWaitSeconds = 60f;
+
     private FullScreenAdSession? session;
+    private readonly List<FullScreenAdSession> awaitingPaid = [];
 
     /// <summary>The format's held ad field.</summary>
     private protected abstract TAd? HeldAd { get; set; }
@@ -43,9 +51,16 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
             return;
         }
 
+        ReleaseOverdue();
+        if (session is { Opened: true, PaidReported: false } shown && ReferenceEquals(shown.Ad, HeldAd))
+        {
+            shown.RetiredAt = Time.realtimeSinceStartup;
+            awaitingPaid.Add(shown);
+            HeldAd = null;
+        }
         // A held ad that is still showable is replaced too: only a failed show leaves one held
         // outside LoadAvailable, and nothing would ever show it again.
-        if (AdmobAdRelease.Destroy(HeldAd)) HeldAd = null;
+        else if (AdmobAdRelease.Destroy(HeldAd)) HeldAd = null;
         session = null;
 
         base.LoadAds();
@@ -91,14 +106,14 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
     /// The shared part of a show: the held ad goes up through <paramref name="show"/> when it is
     /// ready and available; otherwise a load starts.
     /// </summary>
-    private protected void ShowHeldAd(string showPosition, Action<TAd> show)
+    private protected void ShowHeldAd(string showPosition, Action<TAd, FullScreenAdSession> show)
     {
         base.ShowAds(showPosition);
         if (IsReady && IsAvailable && HeldAd is { } ad && session is { } s)
         {
             Subscribe(ad, s);
             s.OnScreen = true;
-            show(ad);
+            show(ad, s);
             return;
         }
         AdsManager.LogWarning(LogPrefix + "is not ready --> Load Ads");
@@ -129,24 +144,42 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
         return true;
     }
 
-    private void OnAdClick(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsClick(); });
+    private void OnAdClick(FullScreenAdSession s) => s.Post(() => { if (IsLive(s)) OnAdsClick(); });
 
     // Reported also after the close: the impression was real.
-    private void OnAdPaid(FullScreenAdSession s, AdValue value) => MainThreadQueue.Enqueue(() =>
+    private void OnAdPaid(FullScreenAdSession s, AdValue value) => s.Post(() =>
     {
         if (this == null || s.PaidReported) return;
         s.PaidReported = true;
         AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+        if (awaitingPaid.Remove(s)) AdmobAdRelease.Destroy(s.Ad);
     });
 
-    private void OnAdImpression(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnImpression(); });
+    private void OnAdImpression(FullScreenAdSession s) => s.Post(() => { if (IsLive(s)) OnImpression(); });
 
-    private void OnAdShowSuccess(FullScreenAdSession s) => MainThreadQueue.Enqueue(() => { if (IsLive(s)) OnAdsShowSuccess(); });
+    private void OnAdShowSuccess(FullScreenAdSession s) => s.Post(() =>
+    {
+        if (!IsLive(s)) return;
+        s.Opened = true;
+        OnAdsShowSuccess();
+    });
 
-    private void OnAdShowFailed(FullScreenAdSession s, AdError? error) => MainThreadQueue.Enqueue(() =>
+    private void OnAdShowFailed(FullScreenAdSession s, AdError? error) => s.Post(() =>
     {
         if (!IsLive(s)) return;
         s.OnScreen = false;
         OnAdsShowFailed(error?.Message ?? "");
     });
+
+    /// <summary>Releases the set-aside ads whose paid value has not come in time.</summary>
+    private void ReleaseOverdue()
+    {
+        float now = Time.realtimeSinceStartup;
+        for (int i = awaitingPaid.Count - 1; i >= 0; i--)
+        {
+            if (now - awaitingPaid[i].RetiredAt < PaidWaitSeconds) continue;
+            AdmobAdRelease.Destroy(awaitingPaid[i].Ad);
+            awaitingPaid.RemoveAt(i);
+        }
+    }
 }

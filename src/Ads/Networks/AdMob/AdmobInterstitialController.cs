@@ -1,4 +1,3 @@
-using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -28,7 +27,7 @@ public class AdmobInterstitialController : AdmobFullScreenController<Interstitia
         InterstitialAd.Load(unitId, request, completion);
 
     /// <summary>Shows the loaded ad; with none ready, starts a load. <paramref name="OnClose"/> runs once, 1 s after the ad closes.</summary>
-    public void ShowAds(string showPosition, Action? OnClose) => ShowHeldAd(showPosition, ad =>
+    public void ShowAds(string showPosition, Action? OnClose) => ShowHeldAd(showPosition, (ad, _) =>
     {
         // Kept only for a show that goes ahead: a refused show never runs its callback, and
         // must not take the place of the completion of an ad already on its way up.
@@ -37,7 +36,7 @@ public class AdmobInterstitialController : AdmobFullScreenController<Interstitia
     });
 
     /// <summary>The SDK's closed event: overlay for 1 s with the caller's completion, and a new load at once.</summary>
-    private protected override void OnAdClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
+    private protected override void OnAdClosed(FullScreenAdSession s) => s.Post(() =>
     {
         if (!EndShow(s)) return;
         // Taken now, so that a show while the bar fills cannot swap the completion that runs.

@@ -9,8 +9,8 @@ public class AdmobInterstitialOpenController : AdmobInterstitialController
 {
     public override AdsType GetAdsType() => AdsType.InterOpen;
 
-    /// <summary>Acts where the SDK raises it: the splash goes on as soon as the ad is gone.</summary>
-    private protected override void OnAdClosed(FullScreenAdSession s) => AdsThread.Run(() =>
+    /// <summary>Acts where the SDK raises it (after the ad's earlier events): the splash goes on as soon as the ad is gone.</summary>
+    private protected override void OnAdClosed(FullScreenAdSession s) => s.RunNow(() =>
     {
         if (!EndShow(s)) return;
         TakeOnClose()?.Invoke();

@@ -1,4 +1,3 @@
-using Engine;
 using Platform.Ads;
 
 namespace Quarvel.Base.Ads;
@@ -25,11 +24,11 @@ public class AdmobRewardedController : AdmobFullScreenController<RewardedAd>
         RewardedAd.Load(unitId, request, completion);
 
     /// <summary>Shows the loaded ad; with none ready, starts a load. <paramref name="OnRewarded"/> runs only when the reward is earned, 1 s after it.</summary>
-    public void ShowAds(string showPosition, Action? OnRewarded) => ShowHeldAd(showPosition, ad =>
+    public void ShowAds(string showPosition, Action? OnRewarded) => ShowHeldAd(showPosition, (ad, s) =>
     {
         // One completion per show, reused should the reward be reported again: it runs once.
         var grant = new OverlayCompletion(OnRewarded);
-        ad.Show(reward => AdsThread.Run(() => OnUserEarnedReward(reward, grant)));
+        ad.Show(reward => s.RunNow(() => OnUserEarnedReward(reward, grant)));
     });
 
     // Not tied to the ad's session: an earned reward is granted even if the ad closed meanwhile.
@@ -40,7 +39,7 @@ public class AdmobRewardedController : AdmobFullScreenController<RewardedAd>
         grant.ShowOverlay(this);
     }
 
-    private protected override void OnAdClosed(FullScreenAdSession s) => MainThreadQueue.Enqueue(() =>
+    private protected override void OnAdClosed(FullScreenAdSession s) => s.Post(() =>
     {
         if (EndShow(s)) OnAdsClosed();
     });

@@ -1,0 +1,168 @@
+using Engine;
+using Platform.Ads;
+using Platform.Ads.Scenarios;
+using Quarvel.Base.Ads;
+
+namespace Ads.Tests.Networks;
+
+/// <summary>SDK events of a full-screen ad that come late: after its close, or while the game's frame is held under it.</summary>
+public sealed class LateEventTests
+{
+    private static AdmobRig Rig(Action<AdsScenario>? script = null)
+    {
+        var scenario = new AdsScenario();
+        scenario.ForFormat(AdFormat.Rewarded).CloseDelay = 0;
+        script?.Invoke(scenario);
+        return new AdmobRig(scenario).Started();
+    }
+
+    private static AdsPlacementBase Loaded(AdmobRig rig, AdsType type)
+    {
+        AdsPlacementBase p = type switch
+        {
+            AdsType.Interstitial => rig.Placement<AdmobInterstitialController>(),
+            AdsType.InterOpen => rig.Placement<AdmobInterstitialOpenController>(),
+            AdsType.Rewarded => rig.Placement<AdmobRewardedController>(),
+            _ => rig.Placement<AdmobAppOpenController>(),
+        };
+        rig.LoadAndWait(p);
+        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
+        rig.Mark();
+        return p;
+    }
+
+    private static void Show(AdmobRig rig, AdsType type, Action? callback = null)
+    {
+        switch (type)
+        {
+            case AdsType.Rewarded: rig.Network.ShowRewarded(PlacementOrder.One, "Revive", callback); break;
+            case AdsType.AppOpen: rig.Network.ShowAppOpen(PlacementOrder.One, "Pause"); break;
+            default: rig.Network.ShowInterstitial(type, PlacementOrder.One, "WinLevel", callback); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(AdsType.Interstitial)]
+    [InlineData(AdsType.Rewarded)]
+    [InlineData(AdsType.AppOpen)]
+    public void PaidEvent_ArrivesAfterTheCloseAndReload_EachShowReportedOnce(AdsType type)
+    {
+        using var rig = Rig(s => s.Defaults.PaidDelay = 8);
+        var p = Loaded(rig, type);
+
+        for (int show = 1; show <= 2; show++)
+        {
+            Show(rig, type);
+            Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
+            rig.CloseFullScreen();
+            // The close reloads at once, and the reload answers long before the paid value comes.
+            Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.LoadRequest, 1f));
+            Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.LoadAvailable, 2f));
+            Assert.Equal(0, rig.Impressions);
+        }
+        rig.Run(9f);
+
+        Assert.Equal(2, rig.Impressions);
+        rig.Run(60f);
+        Assert.Equal(2, rig.Impressions);
+    }
+
+    [Fact]
+    public void PaidEvent_NeverComes_ShownAdReleasedAfterItsWait()
+    {
+        // A destroy that throws is logged: the log shows when the set-aside ad is let go.
+        using var rig = Rig(s =>
+        {
+            s.Defaults.Paid = false;
+            s.Defaults.DestroyThrows = true;
+        });
+        var p = Loaded(rig, AdsType.Interstitial);
+        Show(rig, AdsType.Interstitial);
+        Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
+        rig.CloseFullScreen();
+        Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.LoadRequest, 1f));
+        Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.LoadAvailable, 2f));
+        Assert.Empty(rig.F.Captured.Messages(LogLevel.Exception));
+
+        rig.Run(AdmobFullScreenController<InterstitialAd>.PaidWaitSeconds + 1f);
+        Show(rig, AdsType.Interstitial);
+        Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
+        rig.CloseFullScreen();
+        rig.Run(1f);
+
+        // The first ad (overdue) and the second (just shown, still waiting) at the next load: only the first goes.
+        Assert.Single(rig.F.Captured.Messages(LogLevel.Exception));
+    }
+
+    [Theory]
+    [InlineData(AdsType.Interstitial, "Interstitial")]
+    [InlineData(AdsType.InterOpen, "InterOpen")]
+    [InlineData(AdsType.Rewarded, "Rewarded")]
+    [InlineData(AdsType.AppOpen, "AppOpen")]
+    public void FrameHeldUnderTheAd_EventsReachThePlacementInOrderNoneDropped(AdsType type, string name)
+    {
+        using var rig = Rig(s => s.ForFormat(AdFormat.Rewarded).RewardDelay = 0.5);
+        var p = Loaded(rig, type);
+        FrameLoop.IsSuspended = () => rig.Sdk.IsFullScreenAdShowing;
+        int completions = 0;
+
+        Show(rig, type, () => completions++);
+        Assert.True(rig.Host.RunUntil(() => rig.FullScreen is not null, 1f));
+        rig.Run(1f);
+        rig.CloseFullScreen();
+        rig.Run(2f);
+
+        var events = rig.StatusEvents.ToList();
+        Assert.Equal([name + "_ShowSuccess", name + "_Close"], events.Take(2));
+        Assert.Contains(type + " ad recorded an impression.", rig.Infos);
+        if (type is not AdsType.AppOpen) Assert.Equal(1, completions);
+        Assert.NotEqual(AdsEvents.ShowSuccess, p.Status);
+    }
+
+    [Fact]
+    public void OpenInterstitial_FrameHeldUnderIt_PacingRestartedSoNoAppOpenAfterTheClose()
+    {
+        using var rig = Rig();
+        Loaded(rig, AdsType.AppOpen);
+        var inter = Loaded(rig, AdsType.InterOpen);
+        FrameLoop.IsSuspended = () => rig.Sdk.IsFullScreenAdShowing;
+
+        rig.F.Manager.ShowInterstitial(AdsType.InterOpen, PlacementOrder.One, "Splash", null);
+        Assert.True(rig.Host.RunUntil(() => rig.FullScreen is not null, 1f));
+        rig.CloseFullScreen();
+        // The ad took the app to the background; its return tries an app-open ad 0.5 s later.
+        FrameLoop.SendApplicationPause(true);
+        FrameLoop.SendApplicationPause(false);
+        rig.Run(1.5f);
+
+        Assert.Equal(AdsEvents.Close, inter.Status);
+        Assert.Contains("InterOpen_ShowSuccess", rig.StatusEvents);
+        Assert.False(rig.F.Manager.IsTimeToShowAd);
+        Assert.Null(rig.FullScreen);
+        Assert.DoesNotContain("AppOpen_ShowSuccess", rig.StatusEvents);
+    }
+
+    [Theory]
+    [InlineData(AdsType.Interstitial, false)]
+    [InlineData(AdsType.Interstitial, true)]
+    [InlineData(AdsType.Rewarded, false)]
+    [InlineData(AdsType.Rewarded, true)]
+    [InlineData(AdsType.AppOpen, false)]
+    [InlineData(AdsType.AppOpen, true)]
+    public void LoadAds_AdOnScreen_RefusedAndTheAdStaysUp(AdsType type, bool afterItOpened)
+    {
+        using var rig = Rig();
+        var p = Loaded(rig, type);
+        Show(rig, type);
+        if (afterItOpened) Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
+
+        p.LoadAds();
+        rig.Run(0.5f);
+
+        Assert.NotNull(rig.FullScreen);
+        Assert.DoesNotContain(type + "_LoadRequest", rig.StatusEvents);
+        rig.CloseFullScreen();
+        rig.Run(0.5f);
+        Assert.Contains(type + "_Close", rig.StatusEvents);
+    }
+}
