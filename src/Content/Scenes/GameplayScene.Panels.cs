@@ -105,12 +105,7 @@ public static partial class GameplayScene
 
     private static void BuildFollowUpPanels(GameManager gm, Canvas canvas)
     {
-        // The rate-us dialog belongs to the settings screens; until they exist it only closes.
-        var (rates, ratesBox) = Panel(canvas.transform, "RatesUsPanel", new Vector2(460f, 260f));
-        Label(ratesBox, "Title", "ENJOYING THE RIDE?", Top, new Vector2(0f, -50f), new Vector2(420f, 50f), 32, bold: true);
-        TextButton(ratesBox, "Later", "LATER", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(200f, 56f), () => rates.SetActive(false));
-        rates.SetActive(false);
-        gm.ratesUsPanel = rates;
+        gm.ratesUsPanel = MenuScene.BuildRateUs(canvas);
 
         var (offer, offerBox) = Panel(canvas.transform, "UnLockBikePanel", new Vector2(520f, 340f));
         Label(offerBox, "Title", "TRY A NEW BIKE FOR ONE LEVEL?", Top, new Vector2(0f, -50f), new Vector2(500f, 50f), 28, bold: true);

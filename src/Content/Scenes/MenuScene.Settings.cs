@@ -47,7 +47,8 @@ public static partial class MenuScene
         menu.SettingPanel = panel;
     }
 
-    private static GameObject BuildRateUs(Canvas canvas)
+    /// <summary>The rate-us dialog, as the settings panel and the level result open it.</summary>
+    internal static GameObject BuildRateUs(Canvas canvas)
     {
         var (panel, box) = Panel(canvas.transform, "RateUsDialog", new Vector2(600f, 320f), "ENJOYING THE RIDE?");
         panel.SetActive(false);
