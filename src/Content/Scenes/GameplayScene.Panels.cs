@@ -51,8 +51,11 @@ public static partial class GameplayScene
         var stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
-            var star = Label(header, $"Star{i + 1}", "*", Top, new Vector2(-90f + i * 90f, -90f), new Vector2(80f, 80f), 72, bold: true);
-            star.color = new Color(1f, 0.85f, 0.2f);
+            // An empty slot for every star; the earned ones light up over it.
+            var slot = Rect(header, $"StarSlot{i + 1}", Top, new Vector2(-90f + i * 90f, -90f), new Vector2(80f, 80f));
+            slot.gameObject.AddComponent<Image>().sprite = StarSprites.Empty;
+            var star = Fill(slot, $"Star{i + 1}");
+            star.gameObject.AddComponent<Image>().sprite = StarSprites.Filled;
             stars[i] = star.gameObject;
         }
         gm.completeNumberText = Row(header, "Level", -140f);

@@ -104,8 +104,10 @@ public static partial class MenuScene
         item.levelTxt = Label(rt, "Number", "", Centre, new Vector2(0f, 8f), new Vector2(140f, 70f), 54, bold: true);
         item.stars = [.. Enumerable.Range(0, 3).Select(s =>
         {
-            var star = Rect(rt, "Star" + s, Bottom, new Vector2((s - 1) * 42f, 22f + (s == 1 ? 8f : 0f)), new Vector2(38f, 38f));
-            star.gameObject.AddComponent<Image>().sprite = Disc(Gold);
+            var slot = Rect(rt, "StarSlot" + s, Bottom, new Vector2((s - 1) * 42f, 22f + (s == 1 ? 8f : 0f)), new Vector2(38f, 38f));
+            slot.gameObject.AddComponent<Image>().sprite = StarSprites.Empty;
+            var star = Fill(slot, "Star" + s);
+            star.gameObject.AddComponent<Image>().sprite = StarSprites.Filled;
             star.gameObject.SetActive(false);
             return star.gameObject;
         })];
