@@ -23,10 +23,13 @@ public static partial class GameplayScene
 
         var revive = Rect(panel, "ReviveView", Centre, Vector2.Zero, new Vector2(560f, 420f));
         revive.gameObject.AddComponent<Image>().color = new Color(0.13f, 0.16f, 0.24f, 0.96f);
-        Label(revive, "Title", "CONTINUE FROM THE CHECKPOINT?", Top, new Vector2(0f, -50f), new Vector2(520f, 50f), 28, bold: true);
-        var countdown = Label(revive, "TimeLeft", "5", Top, new Vector2(0f, -120f), new Vector2(200f, 80f), 64, bold: true);
-        TextButton(revive, "Reward", "REVIVE (VIDEO)", Centre, new Vector2(0f, -20f), new Vector2(320f, 64f), () => gm.Buttonsargs("reward"));
-        TextButton(revive, "UseCoins", "REVIVE (COINS)", Centre, new Vector2(0f, -100f), new Vector2(320f, 64f), () => gm.Buttonsargs("usecoins"));
+        // A revive rides the level again from its start with the clock kept running.
+        Label(revive, "Title", "REVIVE?", Top, new Vector2(0f, -40f), new Vector2(520f, 50f), 36, bold: true);
+        Label(revive, "Subtitle", "Ride again from the start. Your time so far is kept.", Top, new Vector2(0f, -80f), new Vector2(520f, 30f), 20);
+        var countdown = Label(revive, "TimeLeft", "5", Top, new Vector2(0f, -130f), new Vector2(200f, 70f), 60, bold: true);
+        TextButton(revive, "Reward", "REVIVE (VIDEO)", Centre, new Vector2(0f, -20f), new Vector2(340f, 64f), () => gm.Buttonsargs("reward"));
+        var useCoins = TextButton(revive, "UseCoins", "REVIVE (COINS)", Centre, new Vector2(0f, -100f), new Vector2(340f, 64f), () => gm.Buttonsargs("usecoins"));
+        revive.gameObject.AddComponent<RevivePriceText>().caption = useCoins.GetComponentInChildren<Text>();
         var offer = revive.gameObject.AddComponent<FailPanelControler>();
         offer.failPanel = plain.gameObject;
         offer.timeLeftTxt = countdown;
