@@ -18,11 +18,12 @@ public static partial class GameplayScene
         var hud = Fill(canvas.transform, "HUDPanel");
         gm.HUDPanel = hud.gameObject;
 
-        gm.txtLevel = Label(hud, "Level", "Level", Top, new Vector2(0f, -30f), new Vector2(300f, 40f), 28, bold: true);
-        gm.currentTimeText = Label(hud, "Clock", "00 : 00", Top, new Vector2(0f, -68f), new Vector2(300f, 36f), 26);
+        gm.txtLevel = HudLabel(hud, "Level", "Level", Top, new Vector2(0f, -30f), new Vector2(220f, 40f), 28);
+        gm.currentTimeText = HudLabel(hud, "Clock", "00 : 00", Top, new Vector2(0f, -70f), new Vector2(160f, 34f), 26);
         gm.playerDirection = DistanceBar(hud);
 
-        TextButton(hud, "Pause", "II", TopLeft, new Vector2(60f, -50f), new Vector2(70f, 70f), () => gm.Buttonsargs("Pause"));
+        var pause = HoldButton(hud, "Pause", "II", TopLeft, new Vector2(60f, -50f), 70f, _ => { });
+        pause.onClick.AddListener(() => gm.Buttonsargs("Pause"));
 
         // Lean on the left thumb, throttle and brake on the right, as the phone is held.
         HoldButton(hud, "LeanLeft", "<", BottomLeft, new Vector2(100f, 100f), 140f, gm.isLeftdefine);
@@ -36,12 +37,17 @@ public static partial class GameplayScene
 
     private static Slider DistanceBar(RectTransform hud)
     {
-        var bar = Rect(hud, "Distance", Top, new Vector2(0f, -104f), new Vector2(480f, 16f));
-        bar.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.45f);
+        var bar = Rect(hud, "Distance", Top, new Vector2(0f, -106f), new Vector2(480f, 16f));
+        bar.gameObject.AddComponent<Image>().color = HudPlateColor;
         var fill = Fill(bar, "Fill");
         fill.gameObject.AddComponent<Image>().color = new Color(0.35f, 0.9f, 0.35f);
         var handle = Rect(bar, "Bike", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22f, 28f));
-        handle.gameObject.AddComponent<Image>().color = Color.white;
+        // A white marker in a dark frame: it stands out over the bar and over any sky round it.
+        handle.gameObject.AddComponent<Image>().color = new Color(0.06f, 0.08f, 0.14f, 1f);
+        var inner = Fill(handle, "Inner");
+        inner.offsetMin = new Vector2(4f, 4f);
+        inner.offsetMax = new Vector2(-4f, -4f);
+        inner.gameObject.AddComponent<Image>().color = Color.white;
         var slider = bar.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
