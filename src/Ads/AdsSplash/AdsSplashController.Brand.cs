@@ -60,6 +60,11 @@ public partial class AdsSplashController
                 isShowInter = false;
                 break;
             }
+            if (AdsWaitOver())
+            {
+                isShowInter = false;
+                break;
+            }
             yield return null;
         }
 

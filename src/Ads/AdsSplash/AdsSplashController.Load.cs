@@ -44,25 +44,26 @@ public partial class AdsSplashController
     {
         var ads = AdsManager.Instance;
         if (!ads.IsCanShowAds) yield break;
+        StartAdsWait();
 
         if (canShowSelectBrand)
         {
             nativeAds.LoadNativeMrecOpen(PlacementOrder.One);
-            yield return ads.WaitAdLoaded(AdsType.NativeMrecOpen, PlacementOrder.One);
+            yield return WithinAdsWait(ads.WaitAdLoaded(AdsType.NativeMrecOpen, PlacementOrder.One));
             if (ads.GetAdsStatus(AdsType.NativeMrecOpen, PlacementOrder.One) != AdsEvents.LoadAvailable)
             {
                 ads.LoadMrec(AdsType.MrecOpen, PlacementOrder.One);
-                yield return ads.WaitAdLoaded(AdsType.MrecOpen, PlacementOrder.One);
+                yield return WithinAdsWait(ads.WaitAdLoaded(AdsType.MrecOpen, PlacementOrder.One));
             }
         }
 
         if (!isUseAdInterOpen) yield break;
 
         nativeAds.LoadNativeInterOpen(PlacementOrder.One);
-        yield return ads.WaitAdLoaded(AdsType.NativeInterOpen, PlacementOrder.One);
+        yield return WithinAdsWait(ads.WaitAdLoaded(AdsType.NativeInterOpen, PlacementOrder.One));
         if (ads.GetAdsStatus(AdsType.NativeInterOpen, PlacementOrder.One) == AdsEvents.LoadAvailable) yield break;
         ads.LoadInterstitial(AdsType.InterOpen, PlacementOrder.One);
-        yield return ads.WaitAdLoaded(AdsType.InterOpen, PlacementOrder.One);
+        yield return WithinAdsWait(ads.WaitAdLoaded(AdsType.InterOpen, PlacementOrder.One));
     }
 
     private IEnumerator IELoadScene()

@@ -34,22 +34,22 @@ public partial class AdsSplashController
     /// <summary>The game's variant puts its own keys after the common ones.</summary>
     protected virtual void AddGameDefaults(Dictionary<string, object> map) { }
 
-    /// <summary>Copies the remote values of the common keys into the tunables; an unknown key keeps its value.</summary>
+    /// <summary>Copies the remote values of the common keys into the tunables; an unknown key keeps its value, and so does a number out of its range.</summary>
     public void UpdateCommonConfigs()
     {
         var f = FirebaseManager.Instance;
         var c = AdsManager.Instance.adsConfigs;
         c.adInterOnComplete = f.RemoteGetValueBoolean("adInterOnComplete", c.adInterOnComplete);
         c.adInterOnStart = f.RemoteGetValueBoolean("adInterOnStart", c.adInterOnStart);
-        c.timePlayToShowAds = f.RemoteGetValueFloat("timePlayToShowAds", c.timePlayToShowAds);
-        c.adNativeBannerHeight = f.RemoteGetValueFloat("adNativeBannerHeight", c.adNativeBannerHeight);
-        c.adNativeTimeReload = f.RemoteGetValueFloat("adNativeTimeReload", c.adNativeTimeReload);
-        c.adLoadTimeOut = f.RemoteGetValueFloat("adLoadTimeOut", c.adLoadTimeOut);
+        c.timePlayToShowAds = AdsConfigRanges.Read(f, "timePlayToShowAds", c.timePlayToShowAds);
+        c.adNativeBannerHeight = AdsConfigRanges.Read(f, "adNativeBannerHeight", c.adNativeBannerHeight);
+        c.adNativeTimeReload = AdsConfigRanges.Read(f, "adNativeTimeReload", c.adNativeTimeReload);
+        c.adLoadTimeOut = AdsConfigRanges.Read(f, "adLoadTimeOut", c.adLoadTimeOut);
         c.isUseAdNative = f.RemoteGetValueBoolean("isUseAdNative", c.isUseAdNative);
-        c.nativeVideoCountdownTimerDuration = f.RemoteGetValueFloat("nativeVideoCountdownTimerDuration", c.nativeVideoCountdownTimerDuration);
-        c.nativeVideoDelayBeforeCountdown = f.RemoteGetValueFloat("nativeVideoDelayBeforeCountdown", c.nativeVideoDelayBeforeCountdown);
-        c.nativeVideoCloseClickableDelay = f.RemoteGetValueFloat("nativeVideoCloseClickableDelay", c.nativeVideoCloseClickableDelay);
-        c.nativeBannerTimeReload = f.RemoteGetValueFloat("nativeBannerTimeReload", c.nativeBannerTimeReload);
+        c.nativeVideoCountdownTimerDuration = AdsConfigRanges.Read(f, "nativeVideoCountdownTimerDuration", c.nativeVideoCountdownTimerDuration);
+        c.nativeVideoDelayBeforeCountdown = AdsConfigRanges.Read(f, "nativeVideoDelayBeforeCountdown", c.nativeVideoDelayBeforeCountdown);
+        c.nativeVideoCloseClickableDelay = AdsConfigRanges.Read(f, "nativeVideoCloseClickableDelay", c.nativeVideoCloseClickableDelay);
+        c.nativeBannerTimeReload = AdsConfigRanges.Read(f, "nativeBannerTimeReload", c.nativeBannerTimeReload);
         UpdateGameConfigs();
     }
 

@@ -35,8 +35,8 @@ public sealed partial class DemoManager
         var c = F.adsConfigs;
         c.adInterOnComplete = f.RemoteGetValueBoolean("adInterOnComplete", c.adInterOnComplete);
         c.adInterOnStart = f.RemoteGetValueBoolean("adInterOnStart", c.adInterOnStart);
-        c.timePlayToShowAds = f.RemoteGetValueFloat("timePlayToShowAds", c.timePlayToShowAds);
-        c.adNativeBannerHeight = f.RemoteGetValueFloat("adNativeBannerHeight", c.adNativeBannerHeight);
-        c.adNativeTimeReload = f.RemoteGetValueFloat("adNativeTimeReload", c.adNativeTimeReload);
+        c.timePlayToShowAds = AdsConfigRanges.Read(f, "timePlayToShowAds", c.timePlayToShowAds);
+        c.adNativeBannerHeight = AdsConfigRanges.Read(f, "adNativeBannerHeight", c.adNativeBannerHeight);
+        c.adNativeTimeReload = AdsConfigRanges.Read(f, "adNativeTimeReload", c.adNativeTimeReload);
     }
 }
