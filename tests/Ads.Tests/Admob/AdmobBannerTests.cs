@@ -67,19 +67,6 @@ public sealed class AdmobBannerTests : IDisposable
     }
 
     [Fact]
-    public void LoadBanner_ViewAnswersAfterTheTimeOut_Ignored()
-    {
-        Start(s => s.ForUnit(Banner).Latency = 6);
-        int mark = f.Analytics.Events.Count;
-
-        f.Manager.LoadBanner(PlacementOrder.One);
-        f.Host.RunSeconds(7f);
-
-        Assert.Equal(AdsEvents.LoadFail, Status(AdsType.Banner));
-        Assert.Equal(["Banner_LoadRequest", "Banner_LoadTimeOut", "Banner_LoadFail"], f.StatusEvents(mark));
-    }
-
-    [Fact]
     public void HideMrec_MrecOpen_ReleasedWithoutReload()
     {
         Start();

@@ -176,17 +176,84 @@ public sealed class BannerControllerTests
         Assert.NotNull(View(rig, AdViewKind.Banner));
     }
 
-    [Fact]
-    public void Banner_LoadedAfterItsTimeOut_IgnoredAndKeptOffScreen()
+    [Theory]
+    [InlineData(AdsType.Banner, 5.1, 6f)]
+    [InlineData(AdsType.Mrec, 5.1, 6f)]
+    [InlineData(AdsType.MrecOpen, 5.1, 6f)]
+    // Each splash retry replaces the view before it loads; the last one loads after the give-up.
+    [InlineData(AdsType.MrecOpen, 6.0, 20f)]
+    public void View_LoadedAfterItsTimeOut_AvailableHiddenAndShownOnRequest(AdsType type, double latency, float wait)
     {
-        using var rig = Rig(s => s.ForUnit(AdmobRig.BannerUnit).Latency = 6);
+        using var rig = Rig(s => s.Defaults.Latency = latency);
+        AdmobBannerController p = type switch
+        {
+            AdsType.Banner => rig.Placement<AdmobBannerController>(),
+            AdsType.Mrec => rig.Placement<AdmobMrecController>(),
+            _ => rig.Placement<AdmobMrecOpenController>(),
+        };
+        var kind = type == AdsType.Banner ? AdViewKind.Banner : AdViewKind.Mrec;
+
+        p.LoadAds();
+        rig.Run(wait);
+
+        Assert.Equal([$"{type}_LoadRequest", $"{type}_LoadTimeOut", $"{type}_LoadFail"], rig.StatusEvents.Take(3));
+        Assert.Equal($"{type}_LoadAvailable", rig.StatusEvents.Last());
+        Assert.Null(View(rig, kind));
+        rig.Run(10f);
+        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
+
+        if (type == AdsType.Banner) rig.Network.ShowBanner(PlacementOrder.One, "Home");
+        else rig.Network.ShowMrec(type, PlacementOrder.One, AdsPos.CenterLeft, (24, -12), "WinLevel");
+        Assert.NotNull(View(rig, kind));
+        Assert.Equal(AdsEvents.ShowSuccess, p.Status);
+    }
+
+    [Fact]
+    public void View_FailsAfterItsTimeOut_NotCountedAsASecondFailure()
+    {
+        using var rig = Rig(s =>
+        {
+            s.Defaults.Latency = 6;
+            s.Defaults.Load = LoadOutcome.NoFill;
+        });
         var p = rig.Placement<AdmobBannerController>();
 
         p.LoadAds();
         rig.Run(7f);
 
         Assert.Equal(["Banner_LoadRequest", "Banner_LoadTimeOut", "Banner_LoadFail"], rig.StatusEvents);
-        Assert.Null(View(rig, AdViewKind.Banner));
+        Assert.Single(rig.Errors, l => l.Contains("OnAdsLoadFailed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(AdsType.Banner)]
+    [InlineData(AdsType.Mrec)]
+    [InlineData(AdsType.MrecOpen)]
+    public void PaidEvent_ArrivesAfterTheHide_ReportedOnceAndTheViewReleasedThen(AdsType type)
+    {
+        using var rig = Rig(s => s.Defaults.PaidDelay = 3);
+        AdmobBannerController p = type switch
+        {
+            AdsType.Banner => Loaded<AdmobBannerController>(rig),
+            AdsType.Mrec => Loaded<AdmobMrecController>(rig),
+            _ => Loaded<AdmobMrecOpenController>(rig),
+        };
+        if (type == AdsType.Banner) rig.Network.ShowBanner(PlacementOrder.One, "Home");
+        else rig.Network.ShowMrec(type, PlacementOrder.One, AdsPos.CenterLeft, (24, -12), "WinLevel");
+        rig.Run(1.5f);
+        Assert.Contains(type + " ad recorded an impression.", rig.Infos);
+
+        if (type == AdsType.Banner) rig.Network.HideBanner(PlacementOrder.One);
+        else rig.Network.HideMrec(type, PlacementOrder.One);
+        rig.Run(1f);
+        Assert.Equal(0, rig.Impressions);
+        Assert.DoesNotContain(rig.Views, v => v.AdUnitId == p.AdsUnitID);
+        rig.Run(3f);
+
+        Assert.Equal(1, rig.Impressions);
+        Assert.DoesNotContain(rig.Views, v => v.AdUnitId == p.AdsUnitID);
+        rig.Run(10f);
+        Assert.Equal(1, rig.Impressions);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using Platform.Ads;
 
@@ -7,11 +8,25 @@ namespace Quarvel.Base.Ads;
 /// The AdMob banner placement: one banner view of the ads SDK per load. A loaded view stays
 /// hidden until a show makes it visible; a hide destroys it and loads a fresh hidden view at
 /// once. Every view event is re-posted to the main thread, and only the view this placement
-/// holds, for the load it was made for, moves the placement.
+/// holds, for the load it was made for, moves the placement; a view that finishes loading after
+/// its time-out still makes the placement available.
+///
+/// A shown view's paid value may come after the view was let go, and the SDK raises nothing for
+/// a destroyed view; so such a view is hidden and set aside instead, and destroyed when its value
+/// is reported or <see cref="PaidWaitSeconds"/> later.
 /// </summary>
 public class AdmobBannerController : AdsPlacementBase
 {
+    /// <summary>How long a shown view is kept for a paid value that has not come, in real seconds.</summary>
+    public const float PaidWaitSeconds = 60f;
+
     protected BannerView? _bannerView;
+
+    // The load the held view was made for; the time-out does not clear it.
+    private string bannerRequestId = "";
+    // Views whose impression was raised and whose paid value has not been reported; written where the SDK raises.
+    private readonly ConcurrentDictionary<BannerView, byte> paidPending = new();
+    private readonly Dictionary<BannerView, float> awaitingPaid = [];
 
     public override bool IsAdsReady() => _bannerView is not null;
 
@@ -35,11 +50,16 @@ public class AdmobBannerController : AdsPlacementBase
         view.Hide();
 
         string requestId = NewLoadRequestId();
+        bannerRequestId = requestId;
         view.AdLoaded += () => MainThreadQueue.Enqueue(() => OnBannerLoaded(view, requestId));
         view.AdFailedToLoad += error => MainThreadQueue.Enqueue(() => OnBannerLoadFailed(view, requestId, error));
         view.AdClicked += () => MainThreadQueue.Enqueue(() => OnBannerClick(view));
-        view.AdImpression += () => MainThreadQueue.Enqueue(() => OnBannerImpression(view));
-        view.AdPaid += value => MainThreadQueue.Enqueue(() => OnBannerPaid(value));
+        view.AdImpression += () =>
+        {
+            paidPending.TryAdd(view, 0);
+            MainThreadQueue.Enqueue(() => OnBannerImpression(view));
+        };
+        view.AdPaid += value => MainThreadQueue.Enqueue(() => OnBannerPaid(view, value));
 
         base.LoadAds();
         view.LoadAd(new AdRequest());
@@ -101,8 +121,20 @@ public class AdmobBannerController : AdsPlacementBase
     /// </summary>
     protected void BannerDestroy()
     {
+        ReleaseOverdue();
         if (_bannerView is not { } view) return;
         _bannerView = null;
+        if (paidPending.ContainsKey(view))
+        {
+            HideView(view);
+            awaitingPaid[view] = Time.realtimeSinceStartup;
+            return;
+        }
+        DestroyView(view);
+    }
+
+    private static void DestroyView(BannerView view)
+    {
         try
         {
             view.Destroy();
@@ -110,19 +142,41 @@ public class AdmobBannerController : AdsPlacementBase
         catch (Exception e)
         {
             AdsManager.LogException(e);
-            try { view.Hide(); }
-            catch (Exception hideFailure) { AdsManager.LogException(hideFailure); }
+            HideView(view);
         }
     }
 
-    // Only the view held now, for the load it was made for, moves the placement: a view let go of
-    // (its destroy failed) or answering after its load timed out is kept off screen and ignored.
+    private static void HideView(BannerView view)
+    {
+        try { view.Hide(); }
+        catch (Exception e) { AdsManager.LogException(e); }
+    }
+
+    /// <summary>Destroys the set-aside views whose paid value has not come in time.</summary>
+    private void ReleaseOverdue()
+    {
+        float now = Time.realtimeSinceStartup;
+        foreach (var (view, at) in awaitingPaid.ToList())
+        {
+            if (now - at < PaidWaitSeconds) continue;
+            awaitingPaid.Remove(view);
+            paidPending.TryRemove(view, out _);
+            DestroyView(view);
+        }
+    }
+
+    // Only the view held now moves the placement: a view let go of (set aside, or its destroy
+    // failed) is kept off screen and ignored.
     private bool IsHeld(BannerView view) => this != null && ReferenceEquals(view, _bannerView);
 
+    // Whatever the status: a view that loads after its time-out (or after its cycle gave up)
+    // still counts, and stays hidden until shown.
     private void OnBannerLoaded(BannerView view, string requestId)
     {
         view.Hide();
-        if (IsHeld(view) && AcceptLoadResult(requestId)) OnAdsLoadAvailable();
+        if (!IsHeld(view) || requestId != bannerRequestId) return;
+        StopHandleTimeout();
+        OnAdsLoadAvailable();
     }
 
     private void OnBannerLoadFailed(BannerView view, string requestId, LoadAdError? error)
@@ -141,8 +195,11 @@ public class AdmobBannerController : AdsPlacementBase
     }
 
     // Reported also for a view released meanwhile: its impression was real.
-    private void OnBannerPaid(AdValue value)
+    private void OnBannerPaid(BannerView view, AdValue value)
     {
-        if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+        if (this == null) return;
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
+        paidPending.TryRemove(view, out _);
+        if (awaitingPaid.Remove(view)) DestroyView(view);
     }
 }
