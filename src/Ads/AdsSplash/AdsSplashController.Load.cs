@@ -111,8 +111,13 @@ public partial class AdsSplashController
         }
     }
 
-    private void CompleteInitialization() =>
-        SetProgress(isUseSelectBrand ? 1f : 0.9f, OnInitializationFilled);
+    // Start-up ends on this fill: an overlay call that cuts it short must not stop start-up for good.
+    private void CompleteInitialization()
+    {
+        var filled = new OverlayCompletion(OnInitializationFilled);
+        SetProgress(isUseSelectBrand ? 1f : 0.9f, filled.Run);
+        filled.StartBackstop(this);
+    }
 
     private void OnInitializationFilled()
     {

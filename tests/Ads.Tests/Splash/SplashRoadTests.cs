@@ -27,6 +27,31 @@ public sealed class SplashRoadTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(AdsSplashController.CanShowSelectBrandKey, 1));
     }
 
+    [Theory]
+    [InlineData(true, "Hide")]
+    [InlineData(true, "SetProgress")]
+    [InlineData(false, "Show")]
+    [InlineData(false, "Hide")]
+    public void IELoad_LastFillCutShortByAnotherOverlayCall_StartUpStillCompletesOnce(bool isUseSelectBrand, string call)
+    {
+        s.Start(isUseSelectBrand);
+        float last = isUseSelectBrand ? 1f : 0.9f;
+        Assert.True(s.RunUntil(() => s.Bar.Count > 0 && s.Bar[^1] == last));
+        s.F.Host.RunFrames(3);
+
+        switch (call)
+        {
+            case "Hide": UILoadingController.Hide(); break;
+            case "SetProgress": UILoadingController.SetProgress(0.5f, null); break;
+            default: UILoadingController.Show(1f, null); break;
+        }
+
+        Assert.True(s.RunToCompletion(3f));
+        s.F.Host.RunSeconds(2f);
+        Assert.Single(s.Events, e => e == "Complete");
+        Assert.Single(s.Events, e => e == "AdsDone");
+    }
+
     [Fact]
     public void IELoad_SwitchOff_CompletesAboutOneSecondAfterTheSceneLoad()
     {

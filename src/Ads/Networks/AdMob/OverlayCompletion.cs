@@ -33,6 +33,12 @@ internal sealed class OverlayCompletion
     public void ShowOverlay(Component owner)
     {
         UILoadingController.Show(OverlaySeconds, Run);
+        StartBackstop(owner);
+    }
+
+    /// <summary>Backs a bar movement of <see cref="OverlaySeconds"/> that was given <see cref="Run"/> as its completion.</summary>
+    public void StartBackstop(Component owner)
+    {
         if (!done && action is not null && owner.isActiveAndEnabled) owner.StartCoroutine(Backstop());
     }
 
