@@ -18,6 +18,9 @@ public static partial class LevelBench
         Content.Bikes.BikeCatalog.Register();
         if (args.Length > 0 && args[0] == "record") { Record(args[1..]); return; }
         if (args.Length > 0 && args[0] == "check") { Check(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "table") { Table(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "stall") { Stall(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "pose") { LevelBenchPose.Pose(int.Parse(args[1]), int.Parse(args[2])); return; }
         int level = args.Length > 0 ? int.Parse(args[0]) : LevelCatalog.Count;
         Measure(level);
     }

@@ -2,6 +2,7 @@ using Content.Scenes;
 using Content.TestGround;
 using Engine;
 using Game.Menu;
+using Game.Save;
 
 namespace App;
 
@@ -39,9 +40,20 @@ internal static class GameSetup
                 GameplayScene.Select(Math.Clamp(level, 1, 40), bike);
             }
             SceneManager.sceneLoaded += Select;
+            SceneManager.sceneLoaded += HoldRunUntilSplashEnds;
             StartupScene.UseAdsSplash(GameplayScene.SceneName);
         }
         else StartupScene.UseAdsSplash();
         SceneManager.LoadSceneNow(StartupScene.SceneName);
+    }
+
+    // The splash loads the level while it still runs (open ads, brand screen) and the level's
+    // physics runs behind it; the run starts afresh once the splash is over, where the player
+    // first sees it.
+    private static void HoldRunUntilSplashEnds(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.name != GameplayScene.SceneName) return;
+        SceneManager.sceneLoaded -= HoldRunUntilSplashEnds;
+        if (!GlobalValues.isCompleteSplash) new GameObject("LevelStartAfterSplash").AddComponent<LevelStartAfterSplash>();
     }
 }

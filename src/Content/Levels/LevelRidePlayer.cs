@@ -12,6 +12,9 @@ public sealed class LevelRidePlayer : Component
 {
     public IReadOnlyList<RideStep> steps = [];
 
+    /// <summary>Frames to wait before the ride starts, as a player who is slow off the mark.</summary>
+    public int delayFrames;
+
     private float clock;
     private int next;
     private RideButtons held;
@@ -23,6 +26,11 @@ public sealed class LevelRidePlayer : Component
     {
         var gm = GameManager.instance;
         if (gm is null) return;
+        if (delayFrames > 0)
+        {
+            delayFrames--;
+            return;
+        }
         while (next < steps.Count && steps[next].Time <= clock)
         {
             var step = steps[next++];

@@ -7,8 +7,8 @@ namespace Content.Levels;
 /// <summary>How a headless ride of a level ended.</summary>
 public enum LevelOutcome { Result, Fail, Timeout }
 
-/// <summary>A finished headless ride: how it ended, the run clock, the game seconds it took and the stars.</summary>
-public readonly record struct LevelRunResult(LevelOutcome Outcome, float RunTime, float Seconds, int Stars);
+/// <summary>A finished headless ride: how it ended, the run clock, the game seconds it took, the stars and the flips landed.</summary>
+public readonly record struct LevelRunResult(LevelOutcome Outcome, float RunTime, float Seconds, int Stars, int Flips = 0);
 
 /// <summary>
 /// Rides a level headless: loads the gameplay scene for a level and bike, plays a ride into the
@@ -21,7 +21,7 @@ public static class LevelRun
     /// Loads the gameplay scene now and starts the ride on its first frame. <paramref name="driver"/>
     /// may add components to the ride's object that run before the player each frame.
     /// </summary>
-    public static LevelRidePlayer Begin(int level, int bike, IReadOnlyList<RideStep> ride, Action<GameObject>? driver = null)
+    public static LevelRidePlayer Begin(int level, int bike, IReadOnlyList<RideStep> ride, Action<GameObject>? driver = null, int delayFrames = 0)
     {
         GameplayScene.Register();
         GameplayScene.Select(level, bike);
@@ -30,6 +30,7 @@ public static class LevelRun
         driver?.Invoke(rider);
         var player = rider.AddComponent<LevelRidePlayer>();
         player.steps = ride;
+        player.delayFrames = delayFrames;
         return player;
     }
 
@@ -45,7 +46,7 @@ public static class LevelRun
             var gm = GameManager.instance;
             if (gm is null) continue;
             if (gm.LevelCompletepanel is { } result && result.gameObject.activeSelf)
-                return new LevelRunResult(LevelOutcome.Result, GameManager.currentTimer, seconds, GameManager.star);
+                return new LevelRunResult(LevelOutcome.Result, GameManager.currentTimer, seconds, GameManager.star, gm.front_flips + gm.back_flips);
             if (gm.LevelFailedPanel is { } fail && fail.activeSelf)
                 return new LevelRunResult(LevelOutcome.Fail, GameManager.currentTimer, seconds, 0);
         }
@@ -53,9 +54,9 @@ public static class LevelRun
     }
 
     /// <summary>Plays the level's own scripted ride to its end.</summary>
-    public static LevelRunResult Play(HeadlessHost host, int level, int bike = 0, float maxSeconds = 300f)
+    public static LevelRunResult Play(HeadlessHost host, int level, int bike = 0, float maxSeconds = 300f, int delayFrames = 0)
     {
-        Begin(level, bike, LevelCatalog.Load(level).Ride);
+        Begin(level, bike, LevelCatalog.Load(level).Ride, delayFrames: delayFrames);
         return StepToEnd(host, maxSeconds);
     }
 }

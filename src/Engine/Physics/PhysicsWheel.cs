@@ -4,7 +4,8 @@ namespace Engine.Simulation;
 
 // The wheel model, run once per solver sub-step for every wheel of a body, before the solver:
 //
-// Probe. A ray from the wheel's centre down the wheel's local -y, suspension distance + radius long,
+// Probe. A ray from the wheel's centre down the wheel's local -y, suspension distance + radius long
+// (cast from a wheel's size above, so a top that went into the ground still finds its surface),
 // against everything but the wheel's own body, triggers and layers switched off for the wheel's
 // layer. No hit: the wheel hangs fully extended and only spins. A hit at distance d gives the
 // compression x = suspensionDistance + radius - d (0 fully extended; above the suspension distance
@@ -147,7 +148,12 @@ internal sealed class PhysicsWheel
         float length = travel + radius;
         LastRay = (top, top - up * length);
 
-        if (!body.World.CastWheelRay(this, top, -up, length, out var ray))
+        // The ray starts a wheel's size above the suspension top: a wheel whose top has gone into
+        // the ground (the body pitched over its frame) or past a step's face still finds the surface
+        // and bottoms out on it, as a solid wheel would, instead of missing it and leaving the body
+        // resting on its frame with the wheel spinning in the ground.
+        float lift = radius + travel;
+        if (!body.World.CastWheelRay(this, top + up * lift, -up, length + lift, out var ray))
         {
             IsGrounded = false;
             Hit = default;
@@ -163,8 +169,9 @@ internal sealed class PhysicsWheel
         contactNormal = Vector3.Dot(ray.Normal, up) < 0f ? -ray.Normal : ray.Normal;
         if (contactNormal.LengthSquared() < 1e-6f) contactNormal = up;
         groundBody = ray.Collider.Body is { IsDynamic: true } moving ? moving : null;
-        float compression = length - ray.Distance;
-        Extension = MathF.Max(0f, ray.Distance - radius);
+        float distance = ray.Distance - lift;
+        float compression = length - distance;
+        Extension = MathF.Max(0f, distance - radius);
 
         // Suspension along up.
         float kUp = body.Response(contactPoint, up) + (groundBody?.Response(contactPoint, up) ?? 0f);
