@@ -57,6 +57,8 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
+    protected override bool IsAdRequestAllowed() => AdmobConsent.AllowsAdRequests();
+
     public override AdsType GetAdsType() => AdsType.NativeUnity;
 
     protected override void Awake()

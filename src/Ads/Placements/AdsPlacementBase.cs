@@ -82,6 +82,8 @@ public abstract partial class AdsPlacementBase : Component
     /// <summary>The guard of every load: refuses with a warning, or picks the unit ID and accepts.</summary>
     protected bool IsCanLoadAds()
     {
+        // A player's refusal holds for every format, rewarded included, for as long as it stands.
+        if (!IsAdRequestAllowed()) return Refuse("consent does not allow ad requests --> return");
         var type = GetAdsType();
         if (type != AdsType.Rewarded && !AdsManager.Instance.IsCanShowAds) return Refuse("is not can show ads --> return");
         if (IsInvoking(LoadAdsCall)) return Refuse("is scheduled loading --> return");
@@ -104,6 +106,9 @@ public abstract partial class AdsPlacementBase : Component
         if (string.IsNullOrEmpty(adsUnitID)) return Refuse("UnitId NULL or Empty --> return");
         return true;
     }
+
+    /// <summary>Whether the network's user consent allows ad requests now.</summary>
+    protected virtual bool IsAdRequestAllowed() => true;
 
     /// <summary>Whether a loaded placement's ad may be replaced by a new load: it can no longer be shown.</summary>
     protected virtual bool IsHeldAdReplaceable() => !IsAdsReady();

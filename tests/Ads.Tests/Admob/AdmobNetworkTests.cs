@@ -32,7 +32,7 @@ public sealed class AdmobNetworkTests
     }
 
     [Fact]
-    public void DoInit_ConsentRefused_NetworkFailedFacadeInitializedAndLoadsStillReachPlacements()
+    public void DoInit_ConsentRefused_NetworkFailedFacadeInitializedAndLoadsRefused()
     {
         using var f = new AdsFixture(admob: true, s =>
         {
@@ -47,7 +47,7 @@ public sealed class AdmobNetworkTests
         Assert.Equal(InitiationStatus.Initialized, f.Manager.Status);
         Assert.Contains("UMP UMP ConsentStatus --> Required CanRequestAds: FALSE --> NOT INIT", f.Lines(LogLevel.Info));
         Assert.False(f.Sdk!.IsInitialized);
-        Assert.Equal(AdsEvents.LoadRequest, f.Manager.GetAdsStatus(AdsType.Interstitial, PlacementOrder.One));
+        Assert.Equal(AdsEvents.None, f.Manager.GetAdsStatus(AdsType.Interstitial, PlacementOrder.One));
     }
 
     [Fact]

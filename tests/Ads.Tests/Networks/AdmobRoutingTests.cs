@@ -99,8 +99,7 @@ public sealed class AdmobRoutingAfterFailedStartUpTests
     public void LoadRewarded_NetworkFailedAtStartUp_StillReachesThePlacement()
     {
         var scenario = new AdsScenario();
-        scenario.Consent.Required = true;
-        scenario.Consent.Answer = ConsentAnswer.Refuse;
+        scenario.Initialization.Outcome = InitializationOutcome.Fail;
         using var rig = new AdmobRig(scenario);
         Assert.True(rig.StartUp());
         Assert.Equal(InitiationStatus.Failed, rig.Network.Status);

@@ -32,6 +32,8 @@ public class AdmobBannerController : AdsPlacementBase
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
+    protected override bool IsAdRequestAllowed() => AdmobConsent.AllowsAdRequests();
+
     public override AdsType GetAdsType() => AdsType.Banner;
 
     public override void LoadAds()

@@ -38,6 +38,8 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
+    protected override bool IsAdRequestAllowed() => AdmobConsent.AllowsAdRequests();
+
     // An ad handed to the SDK to show no longer reads as showable, but it is on its way to the
     // screen: a load now would pull it off.
     protected override bool IsHeldAdReplaceable() => base.IsHeldAdReplaceable() && session is not { OnScreen: true };

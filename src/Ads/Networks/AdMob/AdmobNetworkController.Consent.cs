@@ -17,7 +17,9 @@ public sealed partial class AdmobNetworkController
 
     // Main thread only.
     private bool consentFormAsked;
-    private bool consentStepGivenUp;
+
+    // Set on the main thread when start-up stops waiting; read by the form's completion too.
+    private volatile bool consentStepGivenUp;
 
     private static string ConsentStatusName => ConsentInformation.ConsentStatus.ToString().ToUpperInvariant();
 
@@ -69,13 +71,14 @@ public sealed partial class AdmobNetworkController
         {
             AdsManager.Log(Tag(TagLog.UMP) + "Update " + ConsentStatusName + " -- Consent has already been gathered or not required");
             isChecking = false;
+            if (consentStepGivenUp) StartSdkAfterLateConsent();
             return;
         }
         if (consentStepGivenUp)
         {
-            // Start-up has gone on without it; a form now would come up in the middle of the game.
-            AdsManager.LogWarning(Tag(TagLog.UMP) + ConsentStatusName + " --> answer came after start-up went on, ConsentForm not shown");
-            return;
+            // Start-up went on without the answer; the player is still asked, or no ad would be
+            // requested for the whole session.
+            AdsManager.LogWarning(Tag(TagLog.UMP) + ConsentStatusName + " --> answer came after start-up went on");
         }
         AdsManager.Log(ConsentStatusName + " --> LOAD AND SHOW ConsentForm If Required");
         consentFormAsked = true;
@@ -88,5 +91,15 @@ public sealed partial class AdmobNetworkController
         if (error is not null) AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> " + error.Message);
         else AdsManager.Log(Tag(TagLog.UMP) + ConsentStatusName + " --> LOAD AND SHOW SUCCESS");
         isChecking = false;
+        if (consentStepGivenUp) MainThreadQueue.Enqueue(StartSdkAfterLateConsent);
+    }
+
+    /// <summary>A consent step that ended after start-up gave up on it: the SDK starts now if the answer allows ads.</summary>
+    private void StartSdkAfterLateConsent()
+    {
+        if (this == null || !ConsentInformation.CanRequestAds() || status == InitiationStatus.Initialized) return;
+        AdsManager.Log(Tag(TagLog.UMP) + ConsentStatusName + " --> consent came after start-up, starting the SDK");
+        status = InitiationStatus.Initializing;
+        StartSdk();
     }
 }

@@ -71,13 +71,7 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
 
         yield return RequestUMP();
 
-        if (ConsentInformation.CanRequestAds())
-        {
-            MobileAds.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = [.. testDevicesIDAds] });
-            MobileAds.RaiseAdEventsOnMainThread = true;
-            MobileAds.SetIosAppPauseOnBackground(true);
-            MobileAds.Initialize(initStatus => MainThreadQueue.Enqueue(() => OnInitializeCompleted(initStatus)));
-        }
+        if (ConsentInformation.CanRequestAds()) StartSdk();
         else
         {
             AdsManager.Log(Tag(TagLog.UMP) + "UMP ConsentStatus --> " + ConsentInformation.ConsentStatus + " CanRequestAds: " + "FALSE" + " --> NOT INIT");
@@ -97,6 +91,15 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             }
             yield return null;
         }
+    }
+
+    /// <summary>Configures and initialises the ads SDK; its completion ends the start-up's wait.</summary>
+    private void StartSdk()
+    {
+        MobileAds.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = [.. testDevicesIDAds] });
+        MobileAds.RaiseAdEventsOnMainThread = true;
+        MobileAds.SetIosAppPauseOnBackground(true);
+        MobileAds.Initialize(initStatus => MainThreadQueue.Enqueue(() => OnInitializeCompleted(initStatus)));
     }
 
     private void OnInitializeCompleted(InitializationStatus? initStatus)

@@ -19,6 +19,8 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
+    protected override bool IsAdRequestAllowed() => AdmobConsent.AllowsAdRequests();
+
     public override AdsType GetAdsType() => AdsType.NativeOverlay;
 
     public override void LoadAds()

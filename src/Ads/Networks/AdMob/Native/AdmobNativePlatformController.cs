@@ -38,6 +38,8 @@ public partial class AdmobNativePlatformController : AdsPlacementBase
 
     public override AdsNetworks GetAdsNetworks() => AdsNetworks.Admob;
 
+    protected override bool IsAdRequestAllowed() => AdmobConsent.AllowsAdRequests();
+
     public override AdsType GetAdsType() => AdsType.NativePlatform;
 
     public override void LoadAds()
