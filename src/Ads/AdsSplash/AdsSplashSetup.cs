@@ -15,6 +15,9 @@ public static class AdsSplashSetup
     public const string ObjectName = "AdsSplash";
     public const int TileCount = 4;
 
+    private const float ContentWidth = 800f;
+    private const float ContentHeight = 960f;
+
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.12f, 0.96f);
     private static readonly Color TileColour = new(0.18f, 0.2f, 0.3f, 1f);
     private static readonly Color PickedColour = new(1f, 0.6f, 0.15f, 1f);
@@ -27,13 +30,13 @@ public static class AdsSplashSetup
         var splash = root.AddComponent<T>();
         splash.sceneName = sceneName;
         if (nativeAds is not null) splash.nativeAds = nativeAds;
-        splash.brandScreen = BuildBrandScreen(root.transform);
+        splash.brandScreen = BuildBrandScreen(root.transform, AdKeepOut.Mrec(splash.mrecOpenPos, splash.mrecOpenOffset));
         EngineObject.DontDestroyOnLoad(root);
         root.SetActive(true);
         return splash;
     }
 
-    private static BrandScreenController BuildBrandScreen(Transform parent)
+    private static BrandScreenController BuildBrandScreen(Transform parent, AdKeepOut mrecOpen)
     {
         var go = GameObject.Create<RectTransform>("BrandScreen");
         go.SetActive(false);   // wired before any of its parts is enabled
@@ -50,24 +53,28 @@ public static class AdsSplashSetup
         back.anchorMax = Vector2.One;
         back.gameObject.AddComponent<Image>().color = Backdrop;
 
-        Label(canvas, "Title", "CHOOSE YOUR STYLE", 64, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1200f, 90f));
-        screen.autoCloseTxt = Label(canvas, "AutoClose", "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1200f, 50f));
+        // Everything the player reads or picks sits in one block, laid out beside the MREC-open ad.
+        var content = UIBuild.CornerRect(canvas, "Content", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ContentWidth, ContentHeight));
+        Label(content, "Title", "CHOOSE YOUR STYLE", 64, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(ContentWidth - 40f, 90f));
+        screen.autoCloseTxt = Label(content, "AutoClose", "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(ContentWidth - 40f, 50f));
 
         var items = new BrandItemController[TileCount];
         for (int i = 0; i < TileCount; i++)
         {
-            // One row centred under the title.
-            items[i] = Tile(canvas, screen, i, new Vector2((i - (TileCount - 1) / 2f) * 340f, -320f));
+            // Two rows of two under the title.
+            var offset = new Vector2((i % 2 - 0.5f) * 340f, -130f - i / 2 * 290f);
+            items[i] = Tile(content, screen, i, offset);
         }
         screen.brandItems = items;
 
-        var confirm = UIBuild.CornerRect(canvas, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(360f, 110f));
+        var confirm = UIBuild.CornerRect(content, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, 110f));
         var confirmImage = confirm.gameObject.AddComponent<Image>();
         confirmImage.sprite = BuiltinSprites.RoundedBox;
         confirmImage.type = Image.Type.Sliced;
         confirmImage.color = new Color(0.25f, 0.75f, 0.3f, 1f);
         screen.confirmBtn = confirm.gameObject.AddComponent<Button>();
         Label(confirm, "Label", "CONFIRM", 44, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 110f));
+        AdFreeLayout.Keep(content, mrecOpen);
         return screen;
     }
 

@@ -91,6 +91,7 @@ public static partial class GameplayScene
         BuildFailPanel(gm, panels);
         BuildCompletePanel(gm, panels);
         BuildFollowUpPanels(gm, panels);
+        KeepPanelsClearOfAds(gm);
         BuildEffects(gm);
     }
 

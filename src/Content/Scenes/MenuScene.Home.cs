@@ -20,11 +20,14 @@ public static partial class MenuScene
 
         CoinCounter(home, new Vector2(-150f, -50f));
 
-        TextButton(home, "Play", "PLAY", BottomRight, new Vector2(-200f, 250f), new Vector2(320f, 110f), menu.LoadLevel, Green);
-        TextButton(home, "Levels", "LEVELS", BottomRight, new Vector2(-200f, 125f), new Vector2(320f, 84f), () => menu.buttonsargs("select"), Blue);
-        TextButton(home, "Garage", "GARAGE", BottomLeft, new Vector2(150f, 125f), new Vector2(240f, 84f), () => menu.buttonsargs("Garage"));
-        TextButton(home, "Settings", "SETTINGS", BottomLeft, new Vector2(150f, 230f), new Vector2(240f, 76f), () => menu.buttonsargs("Setting"), Grey);
-        TextButton(home, "Daily", "DAILY", BottomLeft, new Vector2(150f, 325f), new Vector2(240f, 76f), () => menu.weeklyRewardPanel?.SetActive(true), Gold);
+        // Each column moves as one block when the square native ad needs its room.
+        var right = Rect(home, "RightButtons", BottomRight, new Vector2(-200f, 194f), new Vector2(320f, 222f));
+        TextButton(right, "Play", "PLAY", Centre, new Vector2(0f, 56f), new Vector2(320f, 110f), menu.LoadLevel, Green);
+        TextButton(right, "Levels", "LEVELS", Centre, new Vector2(0f, -69f), new Vector2(320f, 84f), () => menu.buttonsargs("select"), Blue);
+        var left = Rect(home, "LeftButtons", BottomLeft, new Vector2(150f, 223f), new Vector2(240f, 280f));
+        TextButton(left, "Garage", "GARAGE", Centre, new Vector2(0f, -98f), new Vector2(240f, 84f), () => menu.buttonsargs("Garage"));
+        TextButton(left, "Settings", "SETTINGS", Centre, new Vector2(0f, 7f), new Vector2(240f, 76f), () => menu.buttonsargs("Setting"), Grey);
+        TextButton(left, "Daily", "DAILY", Centre, new Vector2(0f, 102f), new Vector2(240f, 76f), () => menu.weeklyRewardPanel?.SetActive(true), Gold);
 
         var (quit, box) = Panel(canvas.transform, "QuitDialog", new Vector2(520f, 300f), "QUIT GAME?");
         Label(box, "Question", "Leave the stunts for now?", Centre, new Vector2(0f, 10f), new Vector2(460f, 50f), 28);

@@ -43,6 +43,7 @@ public static partial class MenuScene
         BuildDailyReward(menu, canvas);
         BuildSettings(menu, canvas);
         BuildLoading(menu, NewCanvas("LoadingCanvas", 40));
+        KeepPanelsClearOfAds(menu, canvas, dialogs);
         menuObject.SetActive(true);
     }
 
