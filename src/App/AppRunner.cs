@@ -1,3 +1,4 @@
+using System.Globalization;
 using App.Ads;
 using Engine;
 using Platform.Analytics;
@@ -11,10 +12,7 @@ public static class AppRunner
 {
     public static int Run(AppOptions options)
     {
-        DataPaths.Override(options.DataDir);
-        DataFolderUsable = TryOpenDataFolder(out string? problem);
-        if (!DataFolderUsable)
-            Log.Error($"Data folder {DataPaths.DataDirectory} cannot be used ({problem}): save data is kept in memory for this session only, and the log goes to the console");
+        OpenDataFolder(options);
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -28,6 +26,15 @@ public static class AppRunner
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Points the run at its data folder and opens the log there, when the folder can be used.</summary>
+    internal static void OpenDataFolder(AppOptions options)
+    {
+        DataPaths.Override(options.DataDir);
+        DataFolderUsable = TryOpenDataFolder(out string? problem);
+        if (!DataFolderUsable)
+            Log.Error($"Data folder {DataPaths.DataDirectory} cannot be used ({problem}): save data is kept in memory for this session only, and the log goes to the console");
     }
 
     /// <summary>Whether this run keeps its save data, log and records in the data folder.</summary>
@@ -68,7 +75,7 @@ public static class AppRunner
             AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig);
             AttributionPlatform.Current = new MemoryAttribution();
         }
-        var ads = TestAdsHost.Install(options.AdsScenario);
+        var ads = TestAdsHost.Install(options.AdsScenario, unattended: options.Headless);
         Content.GameContent.Register();
         BaseUIRoot.Create();
         GameSetup.Configure(options);
@@ -77,11 +84,10 @@ public static class AppRunner
 
     private static int RunHeadless(AppOptions options)
     {
-        using var host = HeadlessHost.Start();
-        using var ads = Boot(options);
-        int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
-        Log.Info($"Headless run ended after {Time.frameCount} frames ({Time.time:F2} s of game time)");
+        using var game = HeadlessGame.Start(options);
+        game.RunFrames(options.Frames ?? 600);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Headless run ended after {0} frames ({1:F2} s), scene {2}",
+            game.Frames, OutsideClock.Now, game.ActiveScene));
         return 0;
     }
 

@@ -6,8 +6,20 @@ namespace Platform.Tests;
 public sealed class AnalyticsRemoteConfigTests : IDisposable
 {
     private readonly AnalyticsTestFolder folder = new();
+    private readonly HeadlessHost host = HeadlessHost.Start();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    // The local backend's tasks end on the outside clock: frames run until the task has ended.
+    private Task OnClock(Task task)
+    {
+        Assert.True(host.RunUntil(() => task.IsCompleted, 30), "the task did not end within 30 s of the clock");
+        return task;
+    }
 
     private RemoteConfigFile WriteConfig(string json)
     {
@@ -16,9 +28,9 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         return new RemoteConfigFile(path, createIfMissing: false, TimeSpan.Zero);
     }
 
-    private static async Task<bool> EndsFaulted(Task task)
+    private async Task<bool> EndsFaulted(Task task)
     {
-        try { await task; return false; }
+        try { await OnClock(task); return false; }
         catch (AnalyticsException) { return true; }
     }
 
@@ -30,10 +42,10 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
     public async Task FetchAsync_OutcomeFromFile_EndsAndActivatesAsTheServiceWould(string outcome, LastFetchStatus status, bool faulted, string valueAfter)
     {
         var config = WriteConfig($$$"""{"fetch": {"outcome": "{{{outcome}}}", "delaySeconds": 0}, "values": {"timePlayToShowAds": 30}}""");
-        await config.SetDefaultsAsync(new Dictionary<string, object> { ["timePlayToShowAds"] = 20f });
+        await OnClock(config.SetDefaultsAsync(new Dictionary<string, object> { ["timePlayToShowAds"] = 20f }));
 
         Assert.Equal(faulted, await EndsFaulted(config.FetchAsync(TimeSpan.Zero)));
-        await config.ActivateAsync();
+        await OnClock(config.ActivateAsync());
 
         Assert.Equal(status, config.Info.LastFetchStatus);
         Assert.Equal(valueAfter, config.GetValue("timePlayToShowAds").StringValue);
@@ -50,11 +62,11 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
     public async Task FetchAsync_BrokenFile_FailsWithLogLineAndKeepsDefaults(string json)
     {
         var config = WriteConfig(json);
-        await config.SetDefaultsAsync(new Dictionary<string, object> { ["isUseAdNative"] = true });
+        await OnClock(config.SetDefaultsAsync(new Dictionary<string, object> { ["isUseAdNative"] = true }));
         using var log = Log.Capture();
 
         Assert.True(await EndsFaulted(config.FetchAsync(TimeSpan.Zero)));
-        await config.ActivateAsync();
+        await OnClock(config.ActivateAsync());
 
         Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
         Assert.Contains(config.Path, Assert.Single(log.Messages(LogLevel.Error)));
@@ -67,8 +79,8 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         var config = WriteConfig("""{"values": {"a": {"b": 1}, "c": "yes", "d": 1.5, "e": false}}""");
         using var log = Log.Capture();
 
-        await config.FetchAsync(TimeSpan.Zero);
-        await config.ActivateAsync();
+        await OnClock(config.FetchAsync(TimeSpan.Zero));
+        await OnClock(config.ActivateAsync());
 
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("\"a\""));
         Assert.Equal(["c", "d", "e"], config.Keys.Order());
@@ -80,7 +92,7 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
     {
         var config = new RemoteConfigFile(folder.File(RemoteConfigFile.DefaultFileName), createIfMissing: true, TimeSpan.Zero);
 
-        await config.FetchAsync(TimeSpan.Zero);
+        await OnClock(config.FetchAsync(TimeSpan.Zero));
 
         Assert.True(File.Exists(config.Path));
         Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
@@ -99,11 +111,11 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
     public async Task FetchAsync_WithinCacheAge_ReusesLastSuccessfulFetch()
     {
         var config = WriteConfig("""{"values": {"adLoadTimeOut": 5}}""");
-        await config.FetchAsync(TimeSpan.FromHours(12));
+        await OnClock(config.FetchAsync(TimeSpan.FromHours(12)));
         File.WriteAllText(config.Path, """{"values": {"adLoadTimeOut": 9}}""");
 
-        await config.FetchAsync(TimeSpan.FromHours(12));
-        await config.ActivateAsync();
+        await OnClock(config.FetchAsync(TimeSpan.FromHours(12)));
+        await OnClock(config.ActivateAsync());
 
         Assert.Equal(5L, config.GetValue("adLoadTimeOut").LongValue);
     }
@@ -160,7 +172,7 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         try
         {
             Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-            await config.SetDefaultsAsync(new Dictionary<string, object> { ["adInterOnStart"] = true, ["adNativeBannerHeight"] = 140.5f });
+            await OnClock(config.SetDefaultsAsync(new Dictionary<string, object> { ["adInterOnStart"] = true, ["adNativeBannerHeight"] = 140.5f }));
         }
         finally { Thread.CurrentThread.CurrentCulture = before; }
 

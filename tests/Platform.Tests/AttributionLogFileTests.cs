@@ -68,13 +68,15 @@ public sealed class AttributionLogFileTests : IDisposable
     [InlineData(false, 0)]
     public void Start_WithOrWithoutReceiver_ConversionDataArrivesOnlyThroughMainThreadQueue(bool withReceiver, int expected)
     {
+        using var host = HeadlessHost.Start();
         var file = new AttributionLogFile(folder.File(AttributionLogFile.FileName));
         var receiver = new Receiver();
-        MainThreadQueue.Drain();
 
         file.Init(DevKey, AppId, withReceiver ? receiver : null);
         file.Start();
-        if (withReceiver) Assert.True(SpinWait.SpinUntil(() => MainThreadQueue.Count > 0, TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, MainThreadQueue.Count);
+        OutsideClock.Advance(AttributionLogFile.ConversionDataSeconds);
+        Assert.Equal(withReceiver ? 1 : 0, MainThreadQueue.Count);
         Assert.Empty(receiver.Received);
         MainThreadQueue.Drain();
 

@@ -24,14 +24,13 @@ public sealed class StartUpRecordsTests : IDisposable
         catch (IOException) { }
     }
 
-    // The local SDK's tasks end on pool threads: step frames with a short real pause until done.
+    // The local SDK's tasks end on the outside clock, which the frames move.
     private bool RunUntil(Func<bool> condition, int maxFrames = 2000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
             host.Step();
-            Thread.Sleep(1);
         }
         return condition();
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Quarvel.Base.AppsFlyer;
 using Quarvel.Base.Firebase;
@@ -32,11 +33,26 @@ public partial class AdsSplashController
         yield return FirebaseManager.Instance.DoInit(CreateDefaultRemoteConfig());
     }
 
+    // A fetch that does not end (no network answer) must not hold start-up: after the limit the
+    // splash goes on with the values it has, and a completion that comes later is not read.
     private IEnumerator FetchAndUpdateRemoteConfigs()
     {
         isFetching = true;
+        fetchGivenUp = false;
+        double started = OutsideClock.Now;
         FirebaseManager.Instance.FetchRemoteData(OnFetchCompleted, FetchCacheHours);
-        while (isFetching) yield return null;
+        while (isFetching)
+        {
+            if (OutsideClock.Now - started >= FetchWaitLimitSeconds)
+            {
+                isFetching = false;
+                fetchGivenUp = true;
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "AdsSplash: remote config fetch did not end within {0} s; start-up goes on with the default values", FetchWaitLimitSeconds));
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     /// <summary>The open ads, native first with the classic one as fallback, each waited on until it has an outcome.</summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Quarvel.Base.Firebase;
 
 namespace Quarvel.Base.Ads;
@@ -64,6 +65,11 @@ public partial class AdsSplashController
 
     private void OnFetchCompleted()
     {
+        if (fetchGivenUp)
+        {
+            Log.Warning("AdsSplash: remote config fetch ended after start-up went on without it; its values are not read");
+            return;
+        }
         try
         {
             UpdateCommonConfigs();

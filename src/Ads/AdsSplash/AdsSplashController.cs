@@ -15,6 +15,9 @@ public partial class AdsSplashController : Component
     public const string CanShowSelectBrandKey = "canShowSelectBrand";
     public const int FetchCacheHours = 12;
 
+    /// <summary>Longest wait for the remote fetch, in seconds of the outside clock (real time in the window).</summary>
+    public const double FetchWaitLimitSeconds = 10;
+
     public bool isUseSelectBrand = true;
     public AdsPos mrecOpenPos = AdsPos.CenterLeft;
     public (int x, int y) mrecOpenOffset = (0, 0);
@@ -33,6 +36,7 @@ public partial class AdsSplashController : Component
     internal static Action<float, Action?> SetProgress = UILoadingController.SetProgress;
 
     private bool isFetching;
+    private bool fetchGivenUp;
     private bool isShowInter;
     private bool isCompleted;
 

@@ -9,7 +9,8 @@ namespace App.Ads;
 /// Puts the test-ads SDK into the running game the way a phone hosts a real one: its callbacks
 /// are pumped every frame, a full-screen ad suspends the game's frame and physics loop and the
 /// app gets pause and resume around it, and its views are drawn above everything, taking the
-/// presses that land on them.
+/// presses that land on them. Its clock is the engine's outside clock. Headless, nobody is at the
+/// screen, so full-screen ads close by themselves as a person would (unless the scenario says not to).
 /// </summary>
 public sealed class TestAdsHost : IDisposable
 {
@@ -20,9 +21,9 @@ public sealed class TestAdsHost : IDisposable
 
     public AdsSdk Sdk => sdk;
 
-    public static TestAdsHost Install(string? scenarioFile)
+    public static TestAdsHost Install(string? scenarioFile, bool unattended = false)
     {
-        var sdk = new AdsSdk(new EngineAdsClock(), MainThreadQueue.Enqueue);
+        var sdk = new AdsSdk(new EngineAdsClock(), MainThreadQueue.Enqueue) { Unattended = unattended };
         if (scenarioFile is not null) sdk.Scenario = AdsScenarioLoader.Load(scenarioFile);
         MobileAds.Use(sdk);
         Platform.NativePlugin.NativePluginStandIn.Install();
@@ -54,11 +55,11 @@ public sealed class TestAdsHost : IDisposable
         foreach (var view in sdk.Overlay.Views) AdViewPainter.Paint(p, view);
     }
 
-    // The engine's real-time clock: the window's wall clock, or the fixed clock of a headless run, so
-    // ad latencies and the game's load time-outs are measured on the same clock.
+    // The outside world's time as the engine host keeps it: real time in the window, the fixed
+    // clock of a headless run, shared with every other stand-in's latencies.
     private sealed class EngineAdsClock : IAdsClock
     {
-        public double Now => Time.realtimeSinceStartup;
+        public double Now => OutsideClock.Now;
     }
 
     public void Dispose()

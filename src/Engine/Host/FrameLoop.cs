@@ -1,10 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// One frame of the engine, in order: main-thread queue, pending starts, physics steps from the
-/// accumulator (each: every FixedUpdate, the physics world, routines waiting on a step), starts,
-/// Update, routines and timed calls, LateUpdate, per-frame services (tweens), drawing, routines
-/// waiting for the end of the frame, destroys, and the scene load asked for this frame.
+/// One frame of the engine, in order: the outside clock (moved by the frame's real time, with
+/// the work that falls due), the every-frame hooks (ad SDK pumps), then, unless suspended, the
+/// main-thread queue, pending starts, physics steps from the accumulator (each: every
+/// FixedUpdate, the physics world, routines waiting on a step), starts, Update, routines and
+/// timed calls, LateUpdate, per-frame services (tweens), drawing, routines waiting for the end
+/// of the frame, destroys, and the scene load asked for this frame.
 /// Hosts (headless or windowed) call <see cref="RunFrame"/> with the real time that passed.
 /// </summary>
 public static class FrameLoop
@@ -29,7 +31,10 @@ public static class FrameLoop
 
     public static void RunFrame(float realDelta)
     {
-        float unscaled = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, Time.MaximumDeltaTime);
+        float real = float.IsFinite(realDelta) ? Math.Max(realDelta, 0f) : 0f;
+        // The outside world does not wait for a slow frame: only the game's clock is clamped.
+        OutsideClock.Advance(real);
+        float unscaled = Math.Min(real, Time.MaximumDeltaTime);
         Time.unscaledDeltaTime = unscaled;
         Time.unscaledTime += unscaled;
         EveryFrame?.Invoke(unscaled);
@@ -93,6 +98,7 @@ public static class FrameLoop
         World.Reset();
         SceneManager.Reset();
         MainThreadQueue.Clear();
+        OutsideClock.Reset();
         Time.Reset();
         IsSuspended = null;
     }

@@ -31,6 +31,7 @@ public sealed partial class AdsSdk : IDisposable
     private AdsScenario scenario = new();
     private AdsScreen screen = AdsScreen.Default;
     private bool raiseAdEventsOnMainThread;
+    private bool unattended;
     private Thread? pumpThread;
     private bool stopping;
 
@@ -81,6 +82,19 @@ public sealed partial class AdsSdk : IDisposable
         get { lock (Gate) return raiseAdEventsOnMainThread; }
         set { lock (Gate) raiseAdEventsOnMainThread = value; }
     }
+
+    /// <summary>
+    /// Nobody is at the screen (a headless run): full-screen ads then close by themselves as a
+    /// person would, unless the scenario's <see cref="AdsScenario.HeadlessAutoClose"/> is off.
+    /// </summary>
+    public bool Unattended
+    {
+        get { lock (Gate) return unattended; }
+        set { lock (Gate) unattended = value; }
+    }
+
+    /// <summary>A full-screen ad shown now closes by itself once its close button works; under the lock.</summary>
+    internal bool ClosesFullScreenAdsByItself => unattended && scenario.HeadlessAutoClose;
 
     /// <summary>When the next scheduled work is due, or null when nothing is scheduled.</summary>
     public double? NextDueTime

@@ -98,14 +98,21 @@ public abstract class FullScreenAd
             if (behaviour.Paid is { } value)
                 sdk.Schedule(behaviour.PaidDelay, () => { if (!destroyed) sdk.RaiseAd(() => AdPaid?.Invoke(value)); });
             if (Format == AdFormat.Rewarded) sdk.Schedule(behaviour.RewardDelay, GrantReward);
+            if (sdk.ClosesFullScreenAdsByItself)
+            {
+                // As a person would: once the close button works, a rewarded ad once its reward is in.
+                double closeAfter = Format == AdFormat.Rewarded ? Math.Max(behaviour.CloseDelay, behaviour.RewardDelay) : behaviour.CloseDelay;
+                var shown = view;
+                sdk.Schedule(closeAfter, () => { if (view == shown && !destroyed) CloseByUser(unattended: true); });
+            }
         }
     }
 
-    /// <summary>The close button was pressed once it works.</summary>
-    internal void CloseByUser()
+    /// <summary>The close button was pressed once it works, or the ad closed itself in an unattended run.</summary>
+    internal void CloseByUser(bool unattended = false)
     {
         TakeDown();
-        Log.Info($"Test ads: {Format} {AdUnitId} closed");
+        Log.Info($"Test ads: {Format} {AdUnitId} closed{(unattended ? " (unattended run)" : "")}");
         sdk.Schedule(0, () => sdk.RaiseAd(() => AdClosed?.Invoke()));
     }
 

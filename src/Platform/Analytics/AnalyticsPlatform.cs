@@ -30,7 +30,7 @@ public sealed class AnalyticsPlatform
     /// <summary>
     /// The local backend: events in <see cref="AnalyticsEventFile.FileName"/> of <paramref name="dataFolder"/>,
     /// remote values from <paramref name="remoteConfigFile"/> when given, else from the data folder's
-    /// <see cref="RemoteConfigFile.DefaultFileName"/>; SDK tasks end on other threads.
+    /// <see cref="RemoteConfigFile.DefaultFileName"/>; SDK tasks end on the outside clock and continue through the main-thread queue.
     /// </summary>
     public static AnalyticsPlatform LocalFiles(string dataFolder, string? remoteConfigFile = null, TimeSpan? fetchDelay = null)
     {

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Engine;
 
 namespace Platform.Analytics;
 
 /// <summary>
 /// Defaults, fetched and activated values of remote configuration, shared by the backends. A
-/// backend supplies only the fetch itself. Fetches end on other threads, so the store is guarded.
+/// backend supplies only the fetch itself. Tasks end later, on the outside clock (a scripted
+/// backend may end them on other threads), so the store is guarded.
 /// </summary>
 public abstract class RemoteConfigStore : IRemoteConfig
 {
@@ -56,11 +58,14 @@ public abstract class RemoteConfigStore : IRemoteConfig
     /// <summary>Runs the fetch; ends by calling <see cref="EndFetch"/>.</summary>
     protected abstract Task FetchCore();
 
-    /// <summary>Runs the storing of the defaults; on another thread unless a backend says otherwise.</summary>
-    protected virtual Task RunDefaults(Action store) => Task.Run(store);
+    /// <summary>How long the service takes to store defaults or activate values, on the outside clock.</summary>
+    public const double TaskSeconds = 0.05;
 
-    /// <summary>Runs the activation; on another thread unless a backend says otherwise.</summary>
-    protected virtual Task<bool> RunActivate(Func<bool> activate) => Task.Run(activate);
+    /// <summary>Runs the storing of the defaults, <see cref="TaskSeconds"/> later unless a backend says otherwise.</summary>
+    protected virtual Task RunDefaults(Action store) => OutsideClock.Run(TaskSeconds, () => { store(); return true; });
+
+    /// <summary>Runs the activation, <see cref="TaskSeconds"/> later unless a backend says otherwise.</summary>
+    protected virtual Task<bool> RunActivate(Func<bool> activate) => OutsideClock.Run(TaskSeconds, activate);
 
     /// <summary>Records a fetch's ending; the values are kept for activation only on success.
     /// An unsuccessful ending throws, which faults the fetch task as the service does.</summary>

@@ -32,6 +32,17 @@ internal sealed class PluginAdView(AdsSdk sdk, long id, AdmobNativePluginControl
         sdk.HideView(this);
         sdk.ShowView(this);
         sdk.Schedule(ViewedSeconds, () => { if (OnScreen && epoch == current) owner.Viewed(); });
+        if (IsFullScreen && sdk.ClosesFullScreenAdsByItself)
+        {
+            // Nobody at the screen: closed as a person would, once the close button works.
+            sdk.Schedule(closeAt - openedAt, () =>
+            {
+                if (!OnScreen || epoch != current) return;
+                Close();
+                Engine.Log.Info($"Native plugin: {layout} of {owner.AdUnitId} closed (unattended run)");
+                owner.ClosedByUser(fullScreen: true);
+            });
+        }
     }
 
     public void Close()

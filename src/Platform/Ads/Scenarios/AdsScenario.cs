@@ -13,6 +13,13 @@ public sealed class AdsScenario
     public InitializationScenario Initialization { get; set; } = new();
     public ConsentScenario Consent { get; set; } = new();
 
+    /// <summary>
+    /// With nobody at the screen (<see cref="AdsSdk.Unattended"/>), full-screen ads close by
+    /// themselves once their close button works, a rewarded one once its reward is granted.
+    /// Off: they stay up until something clicks their close button.
+    /// </summary>
+    public bool HeadlessAutoClose { get; set; } = true;
+
     /// <summary>The rule of a format, made on first use.</summary>
     public AdBehaviour ForFormat(AdFormat format) =>
         Formats.TryGetValue(format, out var rule) ? rule : Formats[format] = new AdBehaviour();

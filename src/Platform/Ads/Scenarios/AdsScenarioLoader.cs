@@ -24,8 +24,16 @@
 //   },
 //   "defaults": { BEHAVIOUR },       // every ad
 //   "formats": { "Interstitial": { BEHAVIOUR }, ... },   // Banner, Mrec, Interstitial, Rewarded, AppOpen, NativeOverlay, Native
-//   "units": { "ca-app-pub-0000000000000000/1111111111": { BEHAVIOUR } }
+//   "units": { "ca-app-pub-0000000000000000/1111111111": { BEHAVIOUR } },
+//   "headlessAutoClose": true        // headless runs only (nobody at the screen): each full-screen ad
+//                                    // (interstitial, rewarded, app-open, the plugin's native interstitial
+//                                    // and video) closes by itself once its close button works, a rewarded
+//                                    // one once its reward is granted; false: it stays up until clicked.
+//                                    // The window always waits for a person.
 // }
+//
+// Every latency and delay below is in seconds of the engine's outside clock: real time in the
+// window, the fixed frame clock headless (60 frames a second), so a headless run is repeatable.
 //
 // BEHAVIOUR (the unit's rule wins over the format's, which wins over the defaults, key by key):
 //   "load": "fill" | "noFill" | "error" | "never"   -- "never": the load is never answered
@@ -122,6 +130,7 @@ public static partial class AdsScenarioLoader
                         case "defaults": scenario.Defaults = reader.Behaviour(property.Value, "defaults"); break;
                         case "formats": reader.Formats(property.Value, scenario); break;
                         case "units": reader.Units(property.Value, scenario); break;
+                        case "headlessautoclose": if (reader.Switch(property.Value, property.Name) is { } close) scenario.HeadlessAutoClose = close; break;
                         default: reader.Unknown(property.Name); break;
                     }
                 }

@@ -13,6 +13,8 @@ public static partial class AdsScenarioLoader
 
         private void Bad(string path, string expected) => Log.Warning($"Ads scenario {source}: \"{path}\" must be {expected}; ignored");
 
+        public bool? Switch(JsonElement element, string path) => Bool(element, path);
+
         private bool IsObject(JsonElement element, string path)
         {
             if (element.ValueKind == JsonValueKind.Object) return true;

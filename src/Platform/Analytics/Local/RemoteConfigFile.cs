@@ -3,8 +3,9 @@ using Engine;
 namespace Platform.Analytics;
 
 /// <summary>
-/// The local remote-configuration backend: each fetch reads the file after the configured delay,
-/// on another thread, and ends with the outcome the file asks for. The default file of the data
+/// The local remote-configuration backend: each fetch reads the file when it starts and ends
+/// with the outcome the file asks for once its delay has passed on the outside clock (real time
+/// in the window, the fixed clock headless). The default file of the data
 /// folder is written from a template when it does not exist yet, so a developer finds it to edit;
 /// a file named on the command line must exist, else the fetch fails.
 /// </summary>
@@ -24,16 +25,19 @@ public sealed class RemoteConfigFile : RemoteConfigStore
 
     public string Path { get; }
 
-    protected override Task FetchCore() => Task.Run(async () =>
+    protected override Task FetchCore()
     {
         var document = Read();
-        await Task.Delay(document.Delay ?? delay).ConfigureAwait(false);
-        if (document.Unreadable)
-            Log.Error($"Remote config fetch fails: {document.Failure}; remote values stay at their defaults");
-        else if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
-            Log.Warning($"Remote config fetch fails: {document.Failure}");
-        EndFetch(document.Outcome, document.Values, document.Failure);
-    });
+        return OutsideClock.Run((document.Delay ?? delay).TotalSeconds, () =>
+        {
+            if (document.Unreadable)
+                Log.Error($"Remote config fetch fails: {document.Failure}; remote values stay at their defaults");
+            else if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
+                Log.Warning($"Remote config fetch fails: {document.Failure}");
+            EndFetch(document.Outcome, document.Values, document.Failure);
+            return true;
+        });
+    }
 
     private RemoteConfigDocument Read()
     {

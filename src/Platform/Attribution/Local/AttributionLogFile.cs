@@ -7,12 +7,15 @@ namespace Platform.Attribution;
 /// The local attribution backend: one JSON line per SDK record, each with "time" and "kind":
 /// "init" (receiver and debug switches; never the key or app ID), "start", "event" (name, values),
 /// "adRevenue" (monetization network, mediation network, currency, revenue, additional
-/// parameters) and "log" (the SDK's own log: tag, text). After the start the conversion data
-/// arrives from another thread, through the main-thread queue, when a receiver was given.
+/// parameters) and "log" (the SDK's own log: tag, text). When a receiver was given, the conversion
+/// data arrives <see cref="ConversionDataSeconds"/> after the start on the outside clock, as from
+/// another thread: through the main-thread queue.
 /// </summary>
 public sealed class AttributionLogFile : IAttributionSdk
 {
     public const string FileName = "attribution-events.jsonl";
+
+    public const double ConversionDataSeconds = 0.5;
 
     private readonly JsonLinesFile file;
     private readonly bool firstLaunch;
@@ -62,7 +65,7 @@ public sealed class AttributionLogFile : IAttributionSdk
         if (receiver is { } target)
         {
             string data = JsonSerializer.Serialize(new Dictionary<string, object> { ["af_status"] = "Organic", ["is_first_launch"] = firstLaunch });
-            Task.Run(() => MainThreadQueue.Enqueue(() => target.onConversionDataSuccess(data)));
+            OutsideClock.After(ConversionDataSeconds, () => MainThreadQueue.Enqueue(() => target.onConversionDataSuccess(data)));
         }
     }
 

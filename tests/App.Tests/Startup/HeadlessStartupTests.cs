@@ -1,0 +1,44 @@
+using Content.Scenes;
+using Engine;
+using Game.Save;
+
+namespace App.Tests.Startup;
+
+/// <summary>The whole start-up, as a new user runs it headless: splash, open ads, brand screen, menu.</summary>
+public sealed class HeadlessStartupTests
+{
+    private const int StartupFrameLimit = 2000;
+
+    [Fact]
+    public void Startup_EmptyDataFolder_ReachesMenuAndCompletesSplashWithin2000Frames()
+    {
+        using var run = FreshGame.Start();
+
+        bool done = run.Game.RunUntil(() => GlobalValues.isCompleteSplash && run.Game.ActiveScene == MenuScene.SceneName, StartupFrameLimit);
+
+        Assert.True(done, $"after {run.Game.Frames} frames: scene {run.Game.ActiveScene}, splash complete {GlobalValues.isCompleteSplash}");
+        Assert.True(run.Logged("OnCompleteSplash"));
+        // The open interstitial and the brand screen were shown and ended on their own: no one clicked.
+        Assert.True(run.Logged("NativeInterOpen_Close"));
+        Assert.True(run.Logged("splash_screen_show"));
+    }
+
+    [Fact]
+    public void Startup_SameDataFolderAndOptionsTwice_WritesTheSameLogLines()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "motostunt-twice-" + Guid.NewGuid().ToString("N"));
+
+        var first = RunStartup(dir);
+        var second = RunStartup(dir);
+
+        Assert.Contains(first, l => l.Contains("OnCompleteSplash", StringComparison.Ordinal));
+        Assert.Equal(first, second);
+    }
+
+    private static IReadOnlyList<string> RunStartup(string dir)
+    {
+        using var run = FreshGame.StartIn(dir);
+        run.Game.RunFrames(StartupFrameLimit);
+        return run.LogLines();
+    }
+}
