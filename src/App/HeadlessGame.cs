@@ -30,7 +30,14 @@ public sealed class HeadlessGame : IDisposable
         var options = AppOptions.Parse(["--headless", "--data-dir", dataDir, .. args]);
         if (options.Error is { } error) throw new ArgumentException(error, nameof(args));
         AppRunner.OpenDataFolder(options);
-        var game = Start(options);
+        HeadlessGame game;
+        try { game = Start(options); }
+        catch
+        {
+            Log.CloseFile();
+            DataPaths.Override(null);
+            throw;
+        }
         game.ownsDataFolder = true;
         return game;
     }
