@@ -25,10 +25,12 @@ public static partial class LevelBench
         Measure(level);
     }
 
-    // One ride to warm the code up, then the median of five timed rides (scene load included).
+    // The first ride of the process is timed on its own (it pays for compiling the code), then the
+    // median of five more rides; scene load included in each.
     private static void Measure(int level)
     {
         LevelRunResult result = default;
+        double first = 0;
         var ratios = new List<double>();
         for (int i = 0; i < 6; i++)
         {
@@ -36,11 +38,13 @@ public static partial class LevelBench
             var sw = Stopwatch.StartNew();
             result = LevelRun.Play(host, level);
             sw.Stop();
-            if (i > 0) ratios.Add(result.Seconds / sw.Elapsed.TotalSeconds);
+            double ratio = result.Seconds / sw.Elapsed.TotalSeconds;
+            if (i == 0) first = ratio; else ratios.Add(ratio);
         }
         ratios.Sort();
         Console.WriteLine($"level {level}: {result.Outcome} after {result.Seconds:F1} simulated s (run clock {result.RunTime:F2} s); " +
-            $"median {ratios[ratios.Count / 2]:F0} simulated s per real s, best {ratios[^1]:F0} (target >= 200)");
+            $"simulated s per real s: first ride {first:F0}, later rides median {ratios[ratios.Count / 2]:F0} " +
+            $"(min {ratios[0]:F0}, max {ratios[^1]:F0}); target >= 200 for both");
     }
 
     private static IEnumerable<int> Levels(string[] args) =>
