@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["bike"] = BikeBench.Run,
         ["level"] = LevelBench.Run,
+        ["loads"] = LoadsBench.Run,
     };
 
     public static int Main(string[] args)

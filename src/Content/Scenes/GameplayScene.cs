@@ -29,7 +29,8 @@ public static partial class GameplayScene
     {
         LevelCatalog.RegisterTemplates();
         Bikes.BikeCatalog.Register();
-        SceneManager.Register(SceneName, BuildIndex, Build);
+        // Built during the loading panel's held load, so its activation only wakes it.
+        SceneManager.Register(SceneName, BuildIndex, Build, buildWhileLoading: true);
     }
 
     /// <summary>Sets the level and bike the next gameplay scene plays, as the menu does.</summary>
@@ -62,7 +63,7 @@ public static partial class GameplayScene
 
     public static void Build(Scene scene)
     {
-        SetSky();
+        scene.WhenActive(SetSky);
         var sun = new GameObject("Sun");
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
@@ -93,6 +94,9 @@ public static partial class GameplayScene
         BuildFollowUpPanels(gm, panels);
         KeepPanelsClearOfAds(gm);
         BuildEffects(gm);
+        gm.preparedLevel = Resources.Load<Template>(LevelCatalog.TemplateName(MainMenu.CurrentLevel))?.Instantiate(null, null, null, active: false);
+        int bike = MainMenu.CurrentBike;
+        if (bike >= 0 && bike < gm.bike.Length) gm.preparedBike = gm.bike[bike]?.Instantiate(null, null, null, active: false);
     }
 
     private static void SetSky()

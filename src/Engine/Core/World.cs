@@ -83,9 +83,13 @@ internal static partial class World
     internal static void BeginScope() => Scopes.Push([]);
 
     /// <summary>Ends the innermost scope: its objects wake up and enable in hierarchy order.</summary>
-    internal static void EndScope()
+    internal static void EndScope() => WakeScope(Scopes.Pop());
+
+    /// <summary>Ends the innermost scope and keeps its objects asleep until <see cref="WakeScope"/>.</summary>
+    internal static List<GameObject> SuspendScope() => Scopes.Pop();
+
+    internal static void WakeScope(List<GameObject> built)
     {
-        var built = Scopes.Pop();
         foreach (var go in built) go.pending = false;
         foreach (var go in OrderByHierarchy(built))
         {

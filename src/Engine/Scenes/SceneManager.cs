@@ -11,16 +11,22 @@ public enum LoadSceneMode { Single, Additive }
 ///   line and returns an operation that is cancelled and done.
 /// - A synchronous load cancels a pending asynchronous one (held or not).
 /// - A load of an unknown name or index is refused with an error line; nothing changes.
+/// - A scene registered to build while loading is built in the first frame of its asynchronous
+///   load, asleep and out of sight (no Awake, no drawing) until it activates; then its objects wake
+///   up as a synchronous load's do. Activation then costs only the wake-up.
 /// </summary>
 public static class SceneManager
 {
-    private sealed record Entry(string Name, int Index, Action<Scene> Build);
+    private sealed record Entry(string Name, int Index, Action<Scene> Build, bool BuildWhileLoading);
+
+    private sealed record Staged(Entry Entry, Scene Scene, List<GameObject> Objects);
 
     private static readonly Dictionary<string, Entry> ByName = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, Entry> ByIndex = [];
     private static Entry? pendingLoad;
     private static AsyncOperation? asyncOp;
     private static Entry? asyncEntry;
+    private static Staged? staged;
 
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
     public static int AsyncLoadFrames { get; set; } = 3;
@@ -31,11 +37,14 @@ public static class SceneManager
 
     public static int sceneCountInBuildSettings => ByIndex.Count;
 
-    /// <summary>Registers (or replaces) the builder of a scene.</summary>
-    public static void Register(string name, int buildIndex, Action<Scene> build)
+    /// <summary>
+    /// Registers (or replaces) the builder of a scene; with <paramref name="buildWhileLoading"/> an
+    /// asynchronous load builds it ahead (see the rules above).
+    /// </summary>
+    public static void Register(string name, int buildIndex, Action<Scene> build, bool buildWhileLoading = false)
     {
         if (ByName.TryGetValue(name, out var old)) ByIndex.Remove(old.Index);
-        var entry = new Entry(name, buildIndex, build);
+        var entry = new Entry(name, buildIndex, build, buildWhileLoading);
         ByName[name] = entry;
         ByIndex[buildIndex] = entry;
     }
@@ -95,12 +104,23 @@ public static class SceneManager
         asyncOp.IsCancelled = true;
         asyncOp = null;
         asyncEntry = null;
+        DropStaged();
+    }
+
+    // A scene built ahead that will not activate: its objects never woke, so they go without callbacks.
+    private static void DropStaged()
+    {
+        if (staged is null) return;
+        var scene = staged.Scene;
+        staged = null;
+        World.UnloadScene(scene);
     }
 
     /// <summary>Advances a running asynchronous load; called at the start of each frame.</summary>
     internal static void TickAsync()
     {
         if (asyncOp is null) return;
+        if (asyncEntry is { BuildWhileLoading: true } entry && staged is null) Stage(entry);
         float step = 0.9f / Math.Max(1, AsyncLoadFrames);
         asyncOp.progress = MathF.Min(0.9f, asyncOp.progress + step);
     }
@@ -124,6 +144,23 @@ public static class SceneManager
         Activate(next);
     }
 
+    // Builds the scene of an asynchronous load while the current scene goes on: its objects are
+    // registered under the new scene, which is not the active one, and stay asleep.
+    private static void Stage(Entry entry)
+    {
+        var current = World.ActiveScene;
+        var scene = new Scene(entry.Name, entry.Index) { isLoaded = true, staged = true };
+        World.SetActiveScene(scene);
+        World.BeginScope();
+        try { entry.Build(scene); }
+        catch (Exception e) { Log.Exception(e); }
+        finally
+        {
+            staged = new Staged(entry, scene, World.SuspendScope());
+            World.SetActiveScene(current);
+        }
+    }
+
     private static void Activate(Entry entry)
     {
         var old = World.ActiveScene;
@@ -131,12 +168,28 @@ public static class SceneManager
         try { sceneUnloaded?.Invoke(old); }
         catch (Exception e) { Log.Exception(e); }
 
+        if (staged is { } ready && ReferenceEquals(ready.Entry, entry))
+        {
+            staged = null;
+            ready.Scene.staged = false;
+            World.SetActiveScene(ready.Scene);
+            World.WakeScope(ready.Objects);
+            ready.Scene.RunWhenActive();
+            RaiseLoaded(ready.Scene);
+            return;
+        }
+        DropStaged();
         var scene = new Scene(entry.Name, entry.Index) { isLoaded = true };
         World.SetActiveScene(scene);
         World.BeginScope();
         try { entry.Build(scene); }
         catch (Exception e) { Log.Exception(e); }
         finally { World.EndScope(); }
+        RaiseLoaded(scene);
+    }
+
+    private static void RaiseLoaded(Scene scene)
+    {
         try { sceneLoaded?.Invoke(scene, LoadSceneMode.Single); }
         catch (Exception e) { Log.Exception(e); }
     }
@@ -159,5 +212,6 @@ public static class SceneManager
         pendingLoad = null;
         asyncOp = null;
         asyncEntry = null;
+        staged = null;
     }
 }

@@ -20,7 +20,11 @@ public sealed class Template
     /// <summary>Resource name, for example "Level/Level7".</summary>
     public string Name { get; }
 
-    public GameObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent)
+    /// <summary>
+    /// Builds an instance; with <paramref name="active"/> false its root is left inactive, so that
+    /// nothing in it wakes until the root is activated.
+    /// </summary>
+    public GameObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent, bool active = true)
     {
         World.BeginScope();
         var root = new GameObject(Name[(Name.LastIndexOf('/') + 1)..]);
@@ -31,6 +35,7 @@ public sealed class Template
             root.template = this;
             if (position is { } p) root.transform.position = p;
             if (rotation is { } r) root.transform.rotation = r;
+            if (!active) root.SetActive(false);
         }
         catch
         {

@@ -113,7 +113,7 @@ public partial class GameManager
             Log.Error($"GameManager: level template {name} is missing; no run starts");
             return false;
         }
-        levels = Instantiate(template);
+        levels = WakePrepared(ref preparedLevel, template, null) ?? Instantiate(template);
         complete = GameObject.FindGameObjectWithTag("Complete");
         if (complete is null || playerbikepos is null)
         {
@@ -123,6 +123,26 @@ public partial class GameManager
         if (playerDirection is not null)
             playerDirection.maxValue = Vector3.Distance(playerbikepos.transform.position, complete.transform.position);
         return true;
+    }
+
+    // A prepared instance of the template, placed and woken; null when none was prepared for it.
+    private static GameObject? WakePrepared(ref GameObject? prepared, Template template, Transform? at)
+    {
+        var ready = prepared;
+        prepared = null;
+        if (ready is null) return null;
+        if (!ReferenceEquals(ready.template, template))
+        {
+            Destroy(ready);
+            return null;
+        }
+        if (at is not null)
+        {
+            ready.transform.position = at.position;
+            ready.transform.rotation = at.rotation;
+        }
+        ready.SetActive(true);
+        return ready;
     }
 
     private void SpawnBike()
@@ -136,7 +156,7 @@ public partial class GameManager
             if (template is null) return;
         }
         var start = playerbikepos!.transform;
-        playerBike = Instantiate(template, start.position, start.rotation);
+        playerBike = WakePrepared(ref preparedBike, template, start) ?? Instantiate(template, start.position, start.rotation);
         if (speedoMeter is not null && speedoMeter.GetComponent<BikeFx.SpeedoMeter>() is { } speedo)
             speedo.linkToBike = playerBike.GetComponent<Bike.BikeController>();
         if (mainCamera is not null)

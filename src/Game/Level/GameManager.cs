@@ -58,6 +58,13 @@ public partial class GameManager : Component
     public Template? flipAnimSpine;
     public Transform? posAnimSpine;
 
+    /// <summary>
+    /// The level and the bike, built asleep with the scene while its load was held; the level
+    /// start wakes them instead of building them then, when they are the ones to play.
+    /// </summary>
+    public GameObject? preparedLevel;
+    public GameObject? preparedBike;
+
     // Run state.
     public GameObject? levels;
     public GameObject? playerBike;

@@ -1,4 +1,5 @@
 using Content.Ads;
+using Content.Levels;
 using Content.Scenes;
 using Engine;
 using Engine.Rendering;
@@ -32,6 +33,34 @@ public sealed class GameplayWiringTests : IDisposable
         Assert.Same(fx.Gm.playerBike!.GetComponent<BikeController>(), meter.linkToBike);
         Assert.True(meter.speed > 1f, $"speed {meter.speed}");
         Assert.True(fx.Gm.playerBike.GetComponent<BikeAudio>()!.controlHub is not null);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(40, 5)]
+    public void HeldLoad_LevelAndBikeAreBuiltBeforeActivation_StartWakesThoseSameObjects(int level, int bike)
+    {
+        GameplayScene.Select(level, bike);
+        var op = SceneManager.LoadSceneAsync(GameplayScene.SceneName);
+        op.allowSceneActivation = false;
+        fx.Host.RunFrames(5);
+        Assert.Null(EngineObject.FindObjectOfType<GameManager>());
+
+        op.allowSceneActivation = true;
+        fx.Host.Step();
+        var gm = EngineObject.FindObjectOfType<GameManager>()!;
+        var builtLevel = gm.preparedLevel!;
+        var builtBike = gm.preparedBike!;
+        Assert.False(builtLevel.activeSelf);
+        Assert.False(builtBike.activeSelf);
+        Assert.Equal(LevelCatalog.TemplateName(level), builtLevel.template!.Name);
+
+        fx.Host.Step();
+        Assert.Same(builtLevel, gm.levels);
+        Assert.Same(builtBike, gm.playerBike);
+        Assert.True(builtLevel.activeInHierarchy && builtBike.activeInHierarchy);
+        Assert.Same(gm.bike[bike], builtBike.template);
+        Assert.Null(gm.preparedLevel);
     }
 
     [Theory]

@@ -88,6 +88,64 @@ public class SceneManagerTests : IDisposable
         Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
     }
 
+    // A scene built ahead: its builder runs in the held load's first frame, its objects stay
+    // asleep and out of the scene being played until activation, and wake then.
+    private int aheadBuilds;
+
+    private void RegisterAhead() => SceneManager.Register("S-Ahead", 3, scene =>
+    {
+        aheadBuilds++;
+        new GameObject("ahead").AddComponent<Recorder>();
+        scene.WhenActive(() => journal.Add("ahead.WhenActive"));
+    }, buildWhileLoading: true);
+
+    [Fact]
+    public void BuiltAhead_WhileHeld_BuiltOnceAsleepAndHidden_WakesAtActivation()
+    {
+        RegisterAhead();
+        var op = SceneManager.LoadSceneAsync("S-Ahead");
+        op.allowSceneActivation = false;
+        host.RunFrames(10);
+        Assert.Equal(1, aheadBuilds);
+        Assert.DoesNotContain(journal, e => e.StartsWith("ahead", StringComparison.Ordinal));
+        Assert.Null(GameObject.Find("ahead"));
+        Assert.NotNull(GameObject.Find("start"));
+
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.Equal(1, aheadBuilds);
+        Assert.Equal("S-Ahead", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("ahead"));
+        int disable = journal.IndexOf("start.OnDisable");
+        int awake = journal.IndexOf("ahead.Awake");
+        int sky = journal.IndexOf("ahead.WhenActive");
+        int loaded = journal.IndexOf("loaded S-Ahead");
+        Assert.True(disable >= 0 && disable < awake && awake < journal.IndexOf("ahead.OnEnable") && awake < sky && sky < loaded, string.Join(", ", journal));
+        host.Step();
+        Assert.Contains("ahead.Start", journal);
+    }
+
+    [Fact]
+    public void BuiltAhead_CancelledBySyncLoad_IsDroppedWithoutCallbacks()
+    {
+        RegisterAhead();
+        var held = SceneManager.LoadSceneAsync("S-Ahead");
+        held.allowSceneActivation = false;
+        host.RunFrames(4);
+        SceneManager.LoadScene("S-Menu");
+        host.RunFrames(2);
+        Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(journal, e => e.StartsWith("ahead", StringComparison.Ordinal));
+        Assert.Null(GameObject.Find("ahead"));
+
+        // A later load builds it afresh.
+        SceneManager.LoadScene("S-Ahead");
+        host.Step();
+        Assert.Equal(2, aheadBuilds);
+        Assert.Single(journal, "ahead.Awake");
+        Assert.Single(journal, "ahead.WhenActive");
+    }
+
     [Theory]
     [InlineData("Nowhere", -1)]
     [InlineData(null, 42)]
