@@ -141,8 +141,9 @@ public static partial class GameplayScene
         gm.chechkpointsound = Source("Checkpoint", "checkpoint");
     }
 
-    // The end-of-run framing, in the rig's frame: beside the bike and a little ahead, looking back at it.
-    public static readonly Vector3 AroundFraming = new(7f, 1.5f, 11.5f);
+    // The end-of-run framing, in the rig's frame: well beside the bike and a little ahead, wide enough
+    // for a rider thrown off it.
+    public static readonly Vector3 AroundFraming = new(9f, 2f, 12f);
 
     private static void BuildCameras(GameManager gm)
     {
@@ -160,10 +161,13 @@ public static partial class GameplayScene
         back.fieldOfView = 60f;
         var aroundObject = new GameObject("AroundCamera");
         aroundObject.transform.SetParent(rig.transform, false);
-        // The rig looks at the bike, which therefore sits on its forward axis at about this distance.
-        var bikeInRig = new Vector3(0f, 0f, MathF.Sqrt(follow.distance * follow.distance + follow.height * follow.height));
+        // The rig stands behind and above the bike looking down at it; the framing looks at the bike
+        // with a level horizon when the rig is at that rest pose.
+        var bikeFromRig = new Vector3(0f, -follow.height, follow.distance);
+        var rigRest = Rotation.LookRotation(bikeFromRig);
+        var cameraFromRig = Vector3.Transform(AroundFraming, rigRest);
         aroundObject.transform.localPosition = AroundFraming;
-        aroundObject.transform.localRotation = Rotation.LookRotation(bikeInRig - AroundFraming);
+        aroundObject.transform.localRotation = Quaternion.Inverse(rigRest) * Rotation.LookRotation(bikeFromRig - cameraFromRig);
         var around = aroundObject.AddComponent<Camera>();
         around.fieldOfView = 60f;
         var pair = rig.AddComponent<CameraRotateSwitcher>();

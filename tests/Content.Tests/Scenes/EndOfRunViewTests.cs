@@ -40,7 +40,8 @@ public sealed class EndOfRunViewTests : IDisposable
             f.Host.Step();
             var wanted = points().ToList();
             if (!WorldCameras().Any(c => wanted.All(p => Sees(c, p))))
-                misses.Add($"frame {frame}: cameras {string.Join(", ", WorldCameras().Select(c => c.name))}");
+                misses.Add($"frame {frame}: " + string.Join("; ", WorldCameras().Select(c =>
+                    $"{c.name} sees {string.Join(" ", wanted.Select(p => c.WorldToViewportPoint(p).ToString("F2", null)))}")));
         }
         return misses;
     }
@@ -56,7 +57,7 @@ public sealed class EndOfRunViewTests : IDisposable
 
         var misses = FramesNotSeeing(() => [bike.position]);
 
-        Assert.Empty(misses);
+        Assert.True(misses.Count == 0, string.Join("\n", misses.Take(3)));
         Assert.Same(pair.aroundCamera, pair.currentCamera);
         Assert.True(pair.aroundCamera.isActiveAndEnabled);
         Assert.False(pair.backCamera!.isActiveAndEnabled);
@@ -82,7 +83,7 @@ public sealed class EndOfRunViewTests : IDisposable
             return [bike.position, .. hips];
         });
 
-        Assert.Empty(misses);
+        Assert.True(misses.Count == 0, string.Join("\n", misses.Take(3)));
         Assert.Contains(EngineObject.FindObjectsOfType<Rigidbody>(), b => b.gameObject.layer == ragdollLayer);
     }
 }
