@@ -14,7 +14,7 @@ namespace Content.Bikes;
 /// suspension parts, the exhaust flame and nitro jet (hidden), the rider and the winner figure,
 /// all on the layer "Motorcycle", and the <see cref="BikeController"/> with its tuning.
 /// </summary>
-public static class BikeBuilder
+public static partial class BikeBuilder
 {
     public const string LayerName = "Motorcycle";
 

@@ -1,3 +1,4 @@
+using Content.Bikes;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -32,6 +33,11 @@ public static partial class MenuScene
 
         TextButton(side, "Prev", "<", Top, new Vector2(-150f, -300f), new Vector2(90f, 80f), garage.Prev, Grey);
         TextButton(side, "Next", ">", Top, new Vector2(150f, -300f), new Vector2(90f, 80f), garage.Next, Grey);
+        var card = panel.gameObject.AddComponent<GarageBikeCard>();
+        card.garage = garage;
+        card.names = [.. BikeCatalog.All.Select(b => b.Name.ToUpperInvariant())];
+        card.nameText = Label(side, "BikeName", "", Top, new Vector2(0f, -285f), new Vector2(200f, 40f), 30, bold: true);
+        card.markText = Label(side, "BikeMark", "", Top, new Vector2(0f, -322f), new Vector2(200f, 28f), 20, bold: true, color: Green);
 
         var buyArea = Rect(side, "BuyArea", Top, new Vector2(0f, -410f), new Vector2(400f, 100f));
         var buy = TextButton(buyArea, "BuyCoins", "", Centre, Vector2.Zero, new Vector2(300f, 84f), garage.BuyBike, Green);
@@ -48,13 +54,15 @@ public static partial class MenuScene
         garage.SetBtn = TextButton(side, "Select", "SELECT", Top, new Vector2(0f, -410f), new Vector2(300f, 84f), garage.SetBike, Blue).gameObject;
         garage.tryBtn = TextButton(side, "Try", "TRY (VIDEO)", Top, new Vector2(0f, -510f), new Vector2(300f, 70f), garage.TryBike, Orange).gameObject;
         TextButton(panel, "Back", "BACK", TopLeft, new Vector2(110f, -60f), new Vector2(180f, 70f), garage.BackGara, Grey);
-        CoinCounter(panel, new Vector2(-150f, -50f));
+        // Left of the details box, clear of it.
+        CoinCounter(panel, new Vector2(-610f, -50f));
 
         var (more, box) = Panel(dialogs.transform, "PopupGetMoreCoin", new Vector2(560f, 320f), "NEED MORE COINS?");
         more.SetActive(false);
         var getMore = more.AddComponent<PopupGetMoreCoin>();
         getMore.coinAdsAmount = 1000;
-        Label(box, "Offer", "Watch a video for 1000 coins", Centre, new Vector2(0f, 20f), new Vector2(500f, 50f), 28);
+        Label(box, "Short", "Not enough money for this bike.", Centre, new Vector2(0f, 40f), new Vector2(500f, 40f), 26);
+        Label(box, "Offer", "Watch a video for 1000 coins", Centre, new Vector2(0f, -5f), new Vector2(500f, 40f), 28, bold: true, color: Gold);
         TextButton(box, "Watch", "WATCH", Bottom, new Vector2(-120f, 60f), new Vector2(200f, 70f), getMore.WatchVideoGetCoin, Green);
         TextButton(box, "Close", "CLOSE", Bottom, new Vector2(120f, 60f), new Vector2(200f, 70f), getMore.Close, Grey);
         garage.popupGetMoreCoin = more;

@@ -1,3 +1,4 @@
+using Content.Bikes;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -104,29 +105,14 @@ public static partial class MenuScene
         return go;
     }
 
-    private static readonly Color[] BikeColours =
-    [
-        new(0.9f, 0.2f, 0.15f), new(0.2f, 0.5f, 0.95f), new(0.2f, 0.8f, 0.3f), new(0.95f, 0.8f, 0.15f),
-        new(0.6f, 0.25f, 0.85f), new(0.1f, 0.1f, 0.12f), new(0.95f, 0.45f, 0.75f), new(1f, 0.84f, 0.2f),
-    ];
-
-    /// <summary>A showroom bike: frame, tank, seat and two wheels in the bike's own colour.</summary>
+    /// <summary>A showroom bike: the bike ridden in the levels, side on to the menu camera.</summary>
     private static GameObject BikeModel(Transform parent, int index)
     {
         var bike = new GameObject("BikeModel" + index);
         bike.transform.SetParent(parent, false);
         bike.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        var colour = BikeColours[index % BikeColours.Length];
-        var tyre = new Color(0.08f, 0.08f, 0.08f);
-        Solid(bike.transform, "Frame", Primitives.Box(1.6f, 0.25f, 0.3f), colour, new Vector3(0f, 0.75f, 0f));
-        Solid(bike.transform, "Tank", Primitives.Box(0.6f, 0.3f, 0.4f), colour, new Vector3(0.25f, 1.0f, 0f));
-        Solid(bike.transform, "Seat", Primitives.Box(0.6f, 0.12f, 0.32f), tyre, new Vector3(-0.35f, 0.95f, 0f));
-        Solid(bike.transform, "Fork", Primitives.Box(0.1f, 0.8f, 0.1f), Grey, new Vector3(0.78f, 0.7f, 0f)).transform.localRotation = Rotation.Euler(0f, 0f, -20f);
-        foreach (var x in new[] { -0.8f, 0.85f })
-        {
-            var wheel = Solid(bike.transform, x < 0 ? "RearWheel" : "FrontWheel", Primitives.Cylinder(0.42f, 0.2f, 32), tyre, new Vector3(x, 0.42f, 0f));
-            wheel.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        }
+        bike.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
+        BikeBuilder.BuildShowModel(bike, BikeCatalog.All[index]);
         bike.SetActive(false);
         return bike;
     }

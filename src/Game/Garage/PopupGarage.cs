@@ -27,6 +27,9 @@ public class PopupGarage : Component
     public Text? iswhBuymoneytxt;
     public GameObject? popupGetMoreCoin;
 
+    // A purchase withdraws the try button for the rest of this scene.
+    private bool tryWithdrawn;
+
     private static GameObject[] Models => MainMenu.Instance?.bikemodels ?? [];
 
     protected override void OnEnable()
@@ -54,6 +57,8 @@ public class PopupGarage : Component
         objBuyCoins?.SetActive(index < BikeStats.DailyBikeIndex);
         objDailyBuy?.SetActive(index == BikeStats.DailyBikeIndex);
         SetBtn?.SetActive(owned);
+        // Trying a bike is for bikes the player does not have.
+        tryBtn?.SetActive(!owned && !tryWithdrawn);
         if (Pricecoinstxt is not null) Pricecoinstxt.text = BikeStats.Price(index).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -81,7 +86,13 @@ public class PopupGarage : Component
         if (GameConfiguration.SaveCoin < price)
         {
             if (iswhBuymoneytxt is not null) iswhBuymoneytxt.text = "Not enough money";
-            popupGetMoreCoin?.SetActive(true);
+            // One dialog at a time: the get-more-coins popup says it itself, so no notice over it.
+            if (popupGetMoreCoin is not null)
+            {
+                popupGetMoreCoin.SetActive(true);
+                Click();
+                return;
+            }
         }
         else
         {
@@ -91,6 +102,7 @@ public class PopupGarage : Component
             GameConfiguration.SaveCoin -= price;
             SetBtn?.SetActive(true);
             tryBtn?.SetActive(false);
+            tryWithdrawn = true;
             BuyArea?.SetActive(false);
             Prefs.SetInt(SaveKeys.LastBike, bikeIndex);
         }

@@ -95,7 +95,8 @@ public sealed class PopupGarageTests : IDisposable
         Assert.Equal(!bought, garage.popupGetMoreCoin!.activeSelf);
         Assert.Equal(bought, garage.SetBtn!.activeSelf);
         Assert.Equal(!bought, BuyArea.activeSelf);
-        Assert.True(menu.whBike!.activeSelf);
+        // The notice only for a purchase; the get-more-coins popup stands alone.
+        Assert.Equal(bought, menu.whBike!.activeSelf);
     }
 
     [Fact]
