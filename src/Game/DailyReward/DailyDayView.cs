@@ -8,8 +8,8 @@ namespace Game.DailyReward;
 
 /// <summary>
 /// One day cell of the daily-reward panel. The cell of the next claim becomes claimable once a
-/// whole day has passed since the last claim; cells 0 to 4 pay the coins printed on them, cell 5
-/// gives the last bike of the garage.
+/// whole day has passed since the last claim; only then does a tap or a video claim it. Cells 0 to
+/// 4 pay the coins printed on them, cell 5 gives the last bike of the garage.
 /// </summary>
 public class DailyDayView : Component
 {
@@ -25,9 +25,7 @@ public class DailyDayView : Component
     protected override void OnEnable()
     {
         isAds = false;
-        int? days = DailyRewardRules.DaysSinceLastClaim();
-        // A stored date the culture cannot read back leaves the cell as it was.
-        if (days is not { } d) return;
+        int d = DailyRewardRules.DaysSinceLastClaim();
         ObjClaim?.SetActive(false);
         ObjLock?.SetActive(false);
         int claimed = DailyRewardRules.ClaimedCount;
@@ -49,6 +47,12 @@ public class DailyDayView : Component
 
     public void ClaimBtn()
     {
+        // Every road to a claim (tap, video reward) ends here, so this one test guards them all.
+        if (!DailyRewardRules.IsClaimable(checkDay))
+        {
+            Log.Warning($"Daily reward: day {checkDay + 1} is not claimable now; nothing granted");
+            return;
+        }
         if (checkDay == DailyRewardRules.BikeDay)
         {
             int last = (MainMenu.Instance?.bikemodels.Length ?? 0) - 1;
@@ -69,7 +73,16 @@ public class DailyDayView : Component
         CloseDaily();
     }
 
-    public void WatchVideoReward() => MenuAds.Rewarded("Daily Reward", OnAdsComplete);
+    public void WatchVideoReward()
+    {
+        // A video for a day that cannot be claimed would be watched for nothing.
+        if (!DailyRewardRules.IsClaimable(checkDay))
+        {
+            Log.Info($"Daily reward: day {checkDay + 1} is not claimable now; no video offered");
+            return;
+        }
+        MenuAds.Rewarded("Daily Reward", OnAdsComplete);
+    }
 
     public void OnAdsComplete()
     {

@@ -153,13 +153,13 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Start_UnreadableLastClaim_KeepsDailyPanelClosed()
+    public void Start_UnreadableLastClaim_OpensDailyPanelAsClaimableNow()
     {
         Prefs.SetString(SaveKeys.LastClaim, "not a date");
 
         var f = MenuFixture.Build(host);
 
-        Assert.False(f.Menu.weeklyRewardPanel!.activeSelf);
+        Assert.True(f.Menu.weeklyRewardPanel!.activeSelf);
         Assert.Equal("HE", f.Shown());
     }
 
