@@ -31,15 +31,17 @@ public sealed class LastClaimTextTests : IDisposable
     [InlineData("de-DE", "de-DE")]
     public void RecordClaim_WrittenInOneCultureReadInAnother_SameTimeBack(string written, string read)
     {
+        // The 2nd of March: its day and month swapped read as a time in the past, which no reading can tell from the right one.
+        var now = new DateTime(2026, 3, 3, 10, 0, 0, DateTimeKind.Local);
         Use(written);
-        DailyRewardRules.Now = () => Now.AddHours(-30);
+        DailyRewardRules.Now = () => now.AddHours(-30);
         DailyRewardRules.RecordClaim();
 
         Use(read);
-        DailyRewardRules.Now = () => Now;
+        DailyRewardRules.Now = () => now;
 
         Assert.Equal(1, DailyRewardRules.DaysSinceLastClaim());
-        DailyRewardRules.Now = () => Now.AddHours(-7);
+        DailyRewardRules.Now = () => now.AddHours(-7);
         Assert.Equal(0, DailyRewardRules.DaysSinceLastClaim());
     }
 
