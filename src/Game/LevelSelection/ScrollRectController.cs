@@ -8,7 +8,9 @@ namespace Game.LevelSelection;
 /// <summary>
 /// Glides the level map's scroll view so that a button sits in the middle of the visible area.
 /// The buttons are anchored at the content's top-left corner, x growing to the right and y
-/// negative downward; vertical value 1 is the top.
+/// negative downward; vertical value 1 is the top. Along an axis where the content is no larger
+/// than the view there is nothing to scroll and the glide leaves that axis alone; a glide that
+/// stops getting closer (the view cannot go further) ends where it is.
 /// </summary>
 public class ScrollRectController : Component
 {
@@ -20,6 +22,9 @@ public class ScrollRectController : Component
     public float newTargetVerticalValue;
     public bool isSnapping;
     public Transform? target;
+
+    private bool scrollsHorizontally = true;
+    private bool scrollsVertically = true;
 
     /// <summary>Scroll values (horizontal, vertical) that centre a button at <paramref name="position"/>.</summary>
     public static Vector2 TargetValues(Vector2 view, Vector2 content, Vector2 position)
@@ -47,11 +52,17 @@ public class ScrollRectController : Component
         yield return new WaitForEndOfFrame();
         if (target is not RectTransform button || contentPanel is null || transform is not RectTransform own) yield break;
         var values = TargetValues(own.rect.size, contentPanel.rect.size, button.anchoredPosition);
-        newTargetHorizontalValue = values.X;
-        newTargetVerticalValue = values.Y;
+        // The pinch may have scaled the content below the view's size.
+        var scale = contentPanel.localScale;
+        scrollsHorizontally = contentPanel.rect.width * MathF.Abs(scale.X) > own.rect.width;
+        scrollsVertically = contentPanel.rect.height * MathF.Abs(scale.Y) > own.rect.height;
+        newTargetHorizontalValue = Math.Clamp(values.X, 0f, 1f);
+        newTargetVerticalValue = Math.Clamp(values.Y, 0f, 1f);
         if (instant)
         {
-            if (scrollRect is not null) scrollRect.normalizedPosition = values;
+            if (scrollRect is null) yield break;
+            if (scrollsHorizontally) scrollRect.horizontalNormalizedPosition = newTargetHorizontalValue;
+            if (scrollsVertically) scrollRect.verticalNormalizedPosition = newTargetVerticalValue;
         }
         else isSnapping = true;
     }
@@ -69,17 +80,31 @@ public class ScrollRectController : Component
     protected override void Update()
     {
         if (!isSnapping || scrollRect is null) return;
-        Vector2 current = scrollRect.normalizedPosition;
-        if (MathF.Abs(current.X - newTargetHorizontalValue) > Tolerance || MathF.Abs(current.Y - newTargetVerticalValue) > Tolerance)
+        float before = Distance();
+        if (before > Tolerance)
         {
+            Vector2 current = scrollRect.normalizedPosition;
             float t = Math.Clamp(Time.deltaTime * 10f, 0f, 1f);
-            current = new Vector2(
-                float.Lerp(current.X, newTargetHorizontalValue, t),
-                float.Lerp(current.Y, newTargetVerticalValue, t));
-            scrollRect.normalizedPosition = current;
+            if (scrollsHorizontally) scrollRect.horizontalNormalizedPosition = float.Lerp(current.X, newTargetHorizontalValue, t);
+            if (scrollsVertically) scrollRect.verticalNormalizedPosition = float.Lerp(current.Y, newTargetVerticalValue, t);
+            float after = Distance();
+            // No nearer than before: the view is as close as it can get.
+            if (t > 0f && after >= before)
+            {
+                isSnapping = false;
+                return;
+            }
+            before = after;
         }
-        // Judged on the values asked for, so a target the view cannot reach still ends the glide.
-        if (MathF.Abs(current.X - newTargetHorizontalValue) <= Tolerance && MathF.Abs(current.Y - newTargetVerticalValue) <= Tolerance)
-            isSnapping = false;
+        if (before <= Tolerance) isSnapping = false;
+    }
+
+    /// <summary>The larger distance of the two bars from their targets, over the axes that scroll.</summary>
+    private float Distance()
+    {
+        Vector2 current = scrollRect!.normalizedPosition;
+        float x = scrollsHorizontally ? MathF.Abs(current.X - newTargetHorizontalValue) : 0f;
+        float y = scrollsVertically ? MathF.Abs(current.Y - newTargetVerticalValue) : 0f;
+        return MathF.Max(x, y);
     }
 }

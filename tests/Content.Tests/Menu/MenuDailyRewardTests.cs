@@ -1,14 +1,8 @@
-using Content.Ads;
-using Content.Bikes;
-using Content.Scenes;
 using Content.Tests.Levels;
 using Engine;
 using Engine.UI;
 using Game.DailyReward;
 using Game.Save;
-using Platform.Analytics;
-using Quarvel.Base.Ads;
-using Quarvel.Base.Firebase;
 
 namespace Content.Tests.Menu;
 
@@ -17,44 +11,20 @@ public sealed class MenuDailyRewardTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 26, 15, 0, 0);
 
-    private readonly HeadlessHost host = HeadlessHost.Start();
-    private readonly RecordingNetwork ads;
+    private readonly MenuSceneFixture f = new();
 
-    public MenuDailyRewardTests()
-    {
-        Log.ToConsole = false;
-        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
-        AdsContent.Register();
-        var firebase = FirebaseManager.Instance;
-        var init = firebase.StartCoroutine(firebase.DoInit(null));
-        Assert.True(host.RunUntil(() => !init.IsRunning, 5f));
-        var manager = new GameObject("AdsManager").AddComponent<AdsManager>();
-        var networkObject = new GameObject("RecordingNetwork");
-        networkObject.transform.SetParent(manager.transform);
-        ads = networkObject.AddComponent<RecordingNetwork>();
-        var start = manager.StartCoroutine(manager.DoInit());
-        Assert.True(host.RunUntil(() => !start.IsRunning, 5f));
-        BikeCatalog.Register();
-        MenuScene.Register();
-        DailyRewardRules.Now = () => Now;
-    }
+    public MenuDailyRewardTests() => DailyRewardRules.Now = () => Now;
 
-    public void Dispose()
-    {
-        Log.ToConsole = true;
-        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
-        host.Dispose();
-    }
+    public void Dispose() => f.Dispose();
+
+    private RecordingNetwork ads => f.Ads;
 
     private void OpenMenu(int claims, TimeSpan sinceLastClaim)
     {
         Prefs.SetInt(SaveKeys.DailyClaimDay, claims);
         Prefs.SetString(SaveKeys.LastClaim, DailyRewardRules.Format(Now - sinceLastClaim));
-        SceneManager.LoadSceneNow(MenuScene.SceneName);
-        host.Step();
+        f.Open();
     }
-
-    private static Game.Menu.MainMenu Menu => EngineObject.FindObjectOfType<Game.Menu.MainMenu>()!;
 
     /// <summary>Presses the button named <paramref name="button"/> under the object named <paramref name="under"/>.</summary>
     private static void Press(string under, string button)
@@ -67,7 +37,7 @@ public sealed class MenuDailyRewardTests : IDisposable
 
     private void PressDailyThenVideoOf(int day)
     {
-        var panel = Menu.weeklyRewardPanel!;
+        var panel = f.Menu.weeklyRewardPanel!;
         panel.SetActive(false);
         Press("HomePanel", "Daily");
         Assert.True(panel.activeSelf);
