@@ -73,6 +73,25 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         Assert.True(config.GetValue("isUseAdNative").BooleanValue);
     }
 
+    // The window moves the outside clock by each frame's real time, stalls included: a fetch of 0.3 s
+    // takes 0.3 s of real time however the frames fall, and the same on the fixed headless clock.
+    [Theory]
+    [InlineData(0.1f, 2, 3)]
+    [InlineData(0.5f, 0, 1)]
+    [InlineData(1f / 60f, 17, 18)]
+    public void FetchAsync_DelaySeconds_EndsAfterThatMuchRealFrameTime(float frameSeconds, int framesStillRunning, int framesEnded)
+    {
+        var config = WriteConfig("""{"fetch": {"outcome": "success", "delaySeconds": 0.3}, "values": {"adLoadTimeOut": 7}}""");
+
+        var fetch = config.FetchAsync(TimeSpan.Zero);
+        for (int i = 0; i < framesStillRunning; i++) FrameLoop.RunFrame(frameSeconds);
+        Assert.False(fetch.IsCompleted);
+        for (int i = framesStillRunning; i < framesEnded; i++) FrameLoop.RunFrame(frameSeconds);
+
+        Assert.True(fetch.IsCompletedSuccessfully);
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+    }
+
     [Fact]
     public async Task FetchAsync_ValueOfOtherKind_IsIgnoredWithWarning()
     {

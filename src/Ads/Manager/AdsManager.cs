@@ -20,8 +20,8 @@ public sealed partial class AdsManager : PersistentMonoSingleton<AdsManager>
     /// <summary>How far in the past the pacing clock starts, so the first full-screen ad passes.</summary>
     public const double PacingHeadStartSeconds = 600;
 
-    // The device's local clock; tests set it to move time or turn it back.
-    internal static Func<DateTime> DeviceClock = () => DateTime.Now;
+    // The device's local clock (the host's, so a headless run paces on its own time); tests set it to move time or turn it back.
+    internal static Func<DateTime> DeviceClock = () => OutsideClock.LocalNow;
 
     public List<AdsNetworkBase> adsNetworks = [];
     private AdsSettings? settingsAds;

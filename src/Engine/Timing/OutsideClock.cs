@@ -17,11 +17,22 @@ public static class OutsideClock
     private static readonly PriorityQueue<Action, (double Due, long Order)> Pending = new();
     private static long order;
     private static double now;
+    private static DateTime startedAt = DateTime.Now;
 
     /// <summary>Seconds of outside time since the host started.</summary>
     public static double Now
     {
         get { lock (Gate) return now; }
+    }
+
+    /// <summary>
+    /// The device's local date and time: the wall clock when the host started, moved on by
+    /// <see cref="Now"/>. In the window that is the wall clock; headless, time-of-day rules
+    /// (ad pacing, daily rewards) see the same run's time as everything else.
+    /// </summary>
+    public static DateTime LocalNow
+    {
+        get { lock (Gate) return startedAt.AddSeconds(now); }
     }
 
     /// <summary>How many scheduled pieces of work have not run yet.</summary>
@@ -95,6 +106,7 @@ public static class OutsideClock
             Pending.Clear();
             now = 0;
             order = 0;
+            startedAt = DateTime.Now;
         }
     }
 

@@ -22,7 +22,7 @@ public static class DailyRewardRules
     private static readonly bool resetHooked = HookReset();
 
     /// <summary>The local clock; tests put a fixed one in.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Now { get; set; } = () => OutsideClock.LocalNow;
 
     public static int ClaimedCount => Prefs.GetInt(SaveKeys.DailyClaimDay, 0);
 
@@ -110,7 +110,7 @@ public static class DailyRewardRules
 
     private static bool HookReset()
     {
-        HeadlessHost.HostStarting += () => Now = () => DateTime.Now;
+        HeadlessHost.HostStarting += () => Now = () => OutsideClock.LocalNow;
         return true;
     }
 }

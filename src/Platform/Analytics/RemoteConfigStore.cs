@@ -48,7 +48,7 @@ public abstract class RemoteConfigStore : IRemoteConfig
     {
         lock (gate)
         {
-            if (lastSuccess is DateTime last && DateTime.Now - last < cacheExpiration) return Task.CompletedTask;
+            if (lastSuccess is DateTime last && OutsideClock.LocalNow - last < cacheExpiration) return Task.CompletedTask;
         }
         return FetchCore();
     }
@@ -76,7 +76,7 @@ public abstract class RemoteConfigStore : IRemoteConfig
             if (status == LastFetchStatus.Success)
             {
                 fetched = new Dictionary<string, string>(values ?? new Dictionary<string, string>(), StringComparer.Ordinal);
-                lastSuccess = DateTime.Now;
+                lastSuccess = OutsideClock.LocalNow;
                 info = new RemoteConfigInfo(status, lastSuccess.Value);
             }
             else

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Analytics;
 using Quarvel.Base.Ads;
 
@@ -86,5 +87,35 @@ public sealed class SplashRemoteConfigTests : IDisposable
         Assert.Equal(33f, s.F.Manager.adsConfigs.timePlayToShowAds);
         Assert.Equal(["FirebaseDone", "Complete", "AdsDone"], s.Events);
         Assert.Equal(1, s.SceneLoads);
+    }
+
+    // The window's clock is real time: a slow frame moves it by more than the game's clamped frame clock.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.5f)]
+    public void IELoad_FetchThatNeverEnds_GoesOnAfterTenSecondsOfOutsideTime_WithDefaults(float frameSeconds)
+    {
+        s.Remote.HoldFetch = true;
+        s.Remote.RemoteValues["timePlayToShowAds"] = "45";
+        s.F.Host.FrameDelta = frameSeconds;
+        var splash = s.Start();
+        double fetchStarted = double.NaN, goneOn = double.NaN;
+        splash.OnInitFirebaseDone.AddListener(() => goneOn = OutsideClock.Now);
+
+        Assert.True(s.RunUntil(() =>
+        {
+            if (double.IsNaN(fetchStarted) && s.Remote.FetchCount == 1) fetchStarted = OutsideClock.Now;
+            return !double.IsNaN(goneOn);
+        }, maxSeconds: 60f));
+
+        Assert.InRange(goneOn - fetchStarted, AdsSplashController.FetchWaitLimitSeconds - frameSeconds, AdsSplashController.FetchWaitLimitSeconds + frameSeconds);
+        Assert.Contains(s.F.Captured.Messages(LogLevel.Error), m => m.Contains("remote config fetch did not end within 10 s", StringComparison.Ordinal));
+        Assert.Equal(20f, s.F.Manager.adsConfigs.timePlayToShowAds);
+
+        // The answer that comes after start-up went on is not read into the tunables.
+        s.Remote.ReleaseFetch();
+        Assert.True(s.RunToCompletion(maxSeconds: 120f));
+        Assert.Equal(20f, s.F.Manager.adsConfigs.timePlayToShowAds);
+        Assert.Contains(s.F.Captured.Messages(LogLevel.Warning), m => m.Contains("its values are not read", StringComparison.Ordinal));
     }
 }

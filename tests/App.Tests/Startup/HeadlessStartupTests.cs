@@ -35,6 +35,24 @@ public sealed class HeadlessStartupTests
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public void Startup_FetchThatDoesNotEndInTime_GoesOnWithDefaultsAndReachesTheMenu()
+    {
+        string config = Path.Combine(Path.GetTempPath(), "motostunt-remote-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(config, """{"fetch": {"outcome": "pending", "delaySeconds": 3600}, "values": {"timePlayToShowAds": 30}}""");
+        try
+        {
+            using var run = FreshGame.Start("--remote-config", config);
+
+            Assert.True(run.Game.RunUntil(() => GlobalValues.isCompleteSplash, StartupFrameLimit + 1000));
+
+            Assert.Equal(MenuScene.SceneName, run.Game.ActiveScene);
+            Assert.True(run.Logged("remote config fetch did not end within 10 s"));
+            Assert.False(run.Logged("Firebase Remote: timePlayToShowAds"));
+        }
+        finally { File.Delete(config); }
+    }
+
     private static IReadOnlyList<string> RunStartup(string dir)
     {
         using var run = FreshGame.StartIn(dir);

@@ -36,6 +36,7 @@ public sealed class AdsScenarioLoaderTests : IDisposable
                         "paid": { "micros": 1234, "currency": "EUR", "precision": "precise", "delay": 4 } },
                 "u2": { "load": "never", "paid": false },
               },
+              "HeadlessAutoClose": false,
             }
             """);
 
@@ -53,6 +54,7 @@ public sealed class AdsScenarioLoaderTests : IDisposable
         Assert.Equal((new AdValue(AdValuePrecision.Precise, 1234, "EUR"), 4.0), (u1.Paid, u1.PaidDelay));
         var u2 = scenario.Resolve("u2", AdFormat.Banner);
         Assert.Equal((LoadOutcome.Never, null), (u2.Load, u2.Paid));
+        Assert.False(scenario.HeadlessAutoClose);
     }
 
     [Theory]
@@ -96,6 +98,7 @@ public sealed class AdsScenarioLoaderTests : IDisposable
     [InlineData("""{ "units": { "u": { "paid": { "micros": 1.5 } } } }""", "units.u.paid.micros")]
     [InlineData("""{ "consent": { "answer": 3 } }""", "consent.answer")]
     [InlineData("""{ "extra": 1 }""", "extra")]
+    [InlineData("""{ "headlessAutoClose": "no" }""", "headlessAutoClose")]
     public void Parse_BadValue_WarnsWithItsPathAndKeepsTheRest(string json, string path)
     {
         using var log = Log.Capture();

@@ -109,6 +109,26 @@ public sealed class PluginProtocolTests : IDisposable
         Assert.Empty(rig.Sdk.Overlay.Views);
     }
 
+    [Theory]
+    [InlineData("native_inter", true)]
+    [InlineData("native_video", true)]
+    [InlineData("native_mrec", false)]
+    public void ShowAd_Unattended_FullScreenLayoutClosesItselfOnceItsCloseButtonWorks(string layout, bool closes)
+    {
+        rig.Sdk.Unattended = true;
+        var controller = Loaded();
+        controller.Call<AndroidJavaObject>("withCountdown", 1f, 2f, 0.5f);
+
+        controller.Call("showAd", layout);
+        rig.Advance(3.49);
+        Assert.DoesNotContain("onAdClosed", callbacks.Calls);
+        rig.Advance(0.01);
+
+        Assert.Equal(closes, callbacks.Calls.Contains("onAdClosed"));
+        Assert.Equal(closes, callbacks.Calls.Contains("onAdDismissedFullScreenContent"));
+        Assert.Equal(closes, rig.Sdk.Overlay.Views.Count == 0);
+    }
+
     [Fact]
     public void GetResponseInfo_Loaded_ExtrasBundleHoldsStringsAndANumber()
     {
