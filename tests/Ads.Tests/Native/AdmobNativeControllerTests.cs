@@ -156,4 +156,53 @@ public sealed class AdmobNativeControllerTests
         Assert.Equal(AdsEvents.Close, rig.Controller.Status);
         AdsManager.Instance.IsCanShowAds = true;
     }
+
+    [Fact]
+    public void HideAds_ThenAdsSwitchedOff_NotHiddenAgain()
+    {
+        using var rig = new Rig();
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+        rig.Controller.HideAds();
+        rig.Admob.Run(1f);
+        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+        rig.Admob.Mark();
+
+        AdsManager.Instance.IsCanShowAds = false;
+        rig.Admob.Run(1f);
+        AdsManager.Instance.IsCanShowAds = true;
+
+        Assert.Empty(rig.Admob.StatusEvents);
+        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+    }
+
+    [Fact]
+    public void NativeSwitchedOffRemotely_LoadAndShow_CancelledAndNothingRequested()
+    {
+        using var rig = new Rig();
+        AdsManager.Instance.adsConfigs.isUseAdNative = false;
+
+        rig.Controller.LoadAds();
+        rig.Controller.ShowAds("Garage");
+        rig.Admob.Run(2f);
+
+        Assert.Equal(AdsEvents.Cancel, rig.Controller.Status);
+        Assert.Equal(["NativeUnity_Cancel"], rig.Admob.StatusEvents);
+        Assert.False(rig.Container.activeSelf);
+        Assert.Null(rig.Controller.NativeAd);
+    }
+
+    [Fact]
+    public void Answer_AfterItsLoadTimedOut_IgnoredAndKeptOffScreen()
+    {
+        using var rig = new Rig(scenario: s => s.ForUnit(Unit).Latency = 6);
+        rig.Admob.Mark();
+
+        rig.Controller.LoadAds();
+        rig.Admob.Run(7f);
+
+        Assert.Equal(["NativeUnity_LoadRequest", "NativeUnity_LoadTimeOut", "NativeUnity_LoadFail"], rig.Admob.StatusEvents);
+        Assert.Null(rig.Controller.NativeAd);
+        Assert.False(rig.Container.activeSelf);
+    }
 }

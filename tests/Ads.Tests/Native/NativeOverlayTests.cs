@@ -1,3 +1,4 @@
+using Ads.Tests.Networks;
 using Platform.Ads;
 using Platform.Ads.Overlay;
 using Quarvel.Base.Ads;
@@ -61,5 +62,36 @@ public sealed class NativeOverlayTests
 
         Assert.Equal(1, closed);
         Assert.NotEqual(AdsEvents.ShowSuccess, overlay.Status);
+    }
+
+    [Fact]
+    public void ShowNativeOverlay_LargerThanTheLimit_TemplateCutToIt()
+    {
+        // At 0.5 px per dp on a 1080 px wide safe area the template may be at most 540 dp wide.
+        const string unit = "ca-app-pub-1000000000000000/0000000010";
+        using var rig = new AdmobRig(table: t => t.nativeOverlayIds = AdsSettings.CreatePlacement([unit]), screenWidth: 1080, screenHeight: 2400, scale: 0.5f).Started();
+        rig.Network.LoadNativeOverlay(PlacementOrder.One);
+        rig.Run(1f);
+
+        rig.Network.ShowNativeOverlay(PlacementOrder.One, new NativeTemplateStyle(), AdsPos.TopLeft, (2000, 100), (0, 0), "Demo", null, null);
+
+        var view = rig.Views.Single(v => v.Kind == AdViewKind.NativeOverlay);
+        Assert.Equal((270, 25), (view.Bounds.Width, view.Bounds.Height));
+    }
+
+    [Fact]
+    public void LoadNativeOverlay_AnswerAfterItsTimeOut_IgnoredAndNotASecondFailure()
+    {
+        using var rig = new NativeRig();
+        rig.Scenario.ForUnit(NativeRig.OverlayUnit).Latency = 6;
+        var overlay = rig.Placement<AdmobNativeOverlayController>();
+        rig.Admob.Mark();
+
+        rig.Network.LoadNativeOverlay(PlacementOrder.One);
+        rig.Run(7f);
+
+        Assert.Equal(["NativeOverlay_LoadRequest", "NativeOverlay_LoadTimeOut", "NativeOverlay_LoadFail"], rig.Admob.StatusEvents);
+        Assert.Equal(AdsEvents.LoadFail, overlay.Status);
+        Assert.False(overlay.IsReady);
     }
 }

@@ -28,10 +28,10 @@ public sealed class NativePlatformPlacementTests
         int shown = 0;
 
         rig.Network.ShowNativeVideo(PlacementOrder.One, "Default", NativeName.Native_Video, () => shown++, null, null)!
-            .WithCountdown(5, 5, 2).WithPosition(AdsPos.BottomRight, (0, 0)).Execute();
+            .WithCountdown(7, 3, 1).WithPosition(AdsPos.BottomRight, (0, 0)).Execute();
 
         var plugin = rig.LastPlugin;
-        Assert.Equal((5f, 5f, 2f), plugin.Countdown);
+        Assert.Equal((7f, 3f, 1f), plugin.Countdown);
         Assert.Equal((180, 1650), plugin.Position);
         Assert.Equal("native_video", plugin.ShownLayout);
         Assert.Equal(0, shown);
@@ -79,6 +79,22 @@ public sealed class NativePlatformPlacementTests
         rig.Run(5f);
         Assert.Equal(AdsEvents.LoadAvailable, inter.Status);
         Assert.Contains("Admob_NativeInter is available --> return", rig.Admob.Warnings);
+    }
+
+    [Fact]
+    public void LoadAds_AnswerOfASupersededLoad_Ignored()
+    {
+        using var rig = new NativeRig();
+        rig.Scenario.ForUnit(NativeRig.InterUnit).Latency = 11;
+        var inter = rig.Placement<AdmobNativeInterController>();
+
+        inter.LoadAds();
+        rig.Run(10.5f);   // timed out at 5, the retry's load started at 10
+        Assert.Equal(AdsEvents.LoadRequest, inter.Status);
+        rig.Run(1f);      // the first load answers now
+
+        Assert.Equal(AdsEvents.LoadRequest, inter.Status);
+        Assert.False(inter.IsReady);
     }
 
     [Fact]

@@ -166,3 +166,55 @@ public sealed class LateEventTests
         Assert.Contains(type + "_Close", rig.StatusEvents);
     }
 }
+
+/// <summary>An SDK that reports twice what it should report once, reached through the ad's own event lists.</summary>
+public sealed class RepeatedSdkEventTests
+{
+    private static Delegate? Handlers(FullScreenAd ad, string name) =>
+        (Delegate?)typeof(FullScreenAd).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(ad);
+
+    private static InterstitialAd HeldAd(AdmobInterstitialController p) =>
+        (InterstitialAd)typeof(AdmobInterstitialController).GetField("_interstitialAd", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(p)!;
+
+    [Fact]
+    public void PaidEvent_RaisedTwiceForOneShow_RevenueReportedOnce()
+    {
+        using var rig = new AdmobRig(new AdsScenario { Defaults = { Paid = false } }).Started();
+        var p = rig.Placement<AdmobInterstitialController>();
+        rig.LoadAndWait(p);
+        var ad = HeldAd(p);
+        rig.Network.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "WinLevel", null);
+        Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
+
+        var paid = Assert.IsType<Action<AdValue>>(Handlers(ad, nameof(FullScreenAd.AdPaid)));
+        var value = new AdValue(AdValuePrecision.Precise, 12_000, "USD");
+        paid(value);
+        paid(value);
+        rig.Run(1f);
+
+        Assert.Equal(1, rig.Impressions);
+    }
+
+    [Fact]
+    public void Show_RefusedThenRepeatedInTheSameFrame_HandlersOnTheAdOnce()
+    {
+        var scenario = new AdsScenario();
+        scenario.ForFormat(AdFormat.Rewarded).CloseDelay = 0;
+        using var rig = new AdmobRig(scenario).Started();
+        var inter = rig.Placement<AdmobInterstitialController>();
+        var rewarded = rig.Placement<AdmobRewardedController>();
+        rig.LoadAndWait(inter);
+        rig.LoadAndWait(rewarded);
+        var ad = HeldAd(inter);
+        rig.Network.ShowRewarded(PlacementOrder.One, "Revive", null);
+        Assert.True(rig.Host.RunUntil(() => rewarded.Status == AdsEvents.ShowSuccess, 1f));
+
+        // The SDK refuses this show (another ad is up) and reports it later; the ad stays showable.
+        rig.Network.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "WinLevel", null);
+        rig.CloseFullScreen();
+        rig.Network.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "WinLevel", null);
+
+        foreach (var name in new[] { "AdOpened", "AdClosed", "AdFailedToShow", "AdPaid", "AdImpression", "AdClicked" })
+            Assert.Single(Assert.IsAssignableFrom<Delegate>(Handlers(ad, name)).GetInvocationList());
+    }
+}

@@ -97,4 +97,20 @@ public sealed class StaleResultTests : IDisposable
         Assert.Empty(f.StatusEvents(mark));
         Assert.Equal(AdsEvents.LoadAvailable, p.Status);
     }
+
+    [Fact]
+    public void HandleTimeOut_StatusChangedByAnotherEventWhileArmed_ChangesNothing()
+    {
+        p.LoadAds();
+        Assert.True(p.TimeOutPending);
+        p.Shown();   // an SDK report that does not end the load, so the time-out stays armed
+        int mark = f.Analytics.Events.Count;
+
+        f.Host.RunSeconds(6f);
+
+        Assert.False(p.TimeOutPending);
+        Assert.Empty(f.StatusEvents(mark));
+        Assert.Equal(AdsEvents.ShowSuccess, p.Status);
+        Assert.Equal(0, p.ReloadCount);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class DemoNativeTests : IDisposable
     [Fact]
     public void ShowNativeVideoPlatform_ShowAndClose_BannerMakesWayThenComesBack()
     {
+        var c = AdsManager.Instance.adsConfigs;
+        (c.nativeVideoCountdownTimerDuration, c.nativeVideoDelayBeforeCountdown, c.nativeVideoCloseClickableDelay) = (4f, 3f, 1f);
         demo.LoadNativeBannerPlatform();
         demo.LoadNativeVideoPlatform();
         rig.Run(1f);
@@ -29,7 +31,7 @@ public sealed class DemoNativeTests : IDisposable
         rig.Run(0.5f);
         var video = NativePluginStandIn.Controllers.Last(c => c.AdUnitId == NativeRig.VideoUnit);
         Assert.True(video.IsOnScreen);
-        Assert.Equal((5f, 5f, 2f), video.Countdown);
+        Assert.Equal((4f, 3f, 1f), video.Countdown);
         Assert.False(BannerOnScreen());
         Assert.Contains("NativeVideoPlatform show", rig.Admob.Infos);
 

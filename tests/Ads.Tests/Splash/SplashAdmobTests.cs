@@ -34,11 +34,14 @@ public sealed class SplashAdmobTests : IDisposable
     [Fact]
     public void IELoad_NativeOpenAdsFill_NativeInterThenNativeMrecWithBrandScreen()
     {
+        // Three different timings, so that a swap on the way to the plugin shows.
+        var c = rig.F.Manager.adsConfigs;
+        (c.nativeVideoCountdownTimerDuration, c.nativeVideoDelayBeforeCountdown, c.nativeVideoCloseClickableDelay) = (4f, 3f, 1f);
         var splash = AdsSplashSetup.Create<AdsSplashController>("Next");
 
         Assert.True(rig.Host.RunUntil(() => NativePluginStandIn.Controllers.Any(c => c.ShownLayout == NativeName.Native_Inter), 30f));
         var inter = NativePluginStandIn.Controllers.Single(c => c.AdUnitId == NativeInterOpenUnit);
-        Assert.Equal((5f, 5f, 2f), inter.Countdown);
+        Assert.Equal((4f, 3f, 1f), inter.Countdown);
         Assert.DoesNotContain(rig.Infos.Concat(rig.Warnings), l => l.StartsWith("Admob_InterOpen", StringComparison.Ordinal));
         rig.Run(1f);
         Assert.False(splash.brandScreen!.gameObject.activeSelf);
