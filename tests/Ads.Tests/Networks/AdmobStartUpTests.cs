@@ -1,3 +1,4 @@
+using Ads.Tests.Fixtures;
 using Engine;
 using Platform.Ads;
 using Platform.Ads.Consent;
@@ -131,5 +132,29 @@ public sealed class AdmobStartUpTests
         Assert.True(rig.StartUp());
 
         Assert.Equal("ca-app-pub-3940256099942544/1033173712", rig.Placement<AdmobInterstitialController>().Placement!.stringIDs.Single());
+    }
+
+    // Through the ads manager as the game builds it, with its built-in settings.
+    [Fact]
+    public void DoInit_BuiltInSettings_OneChildPerPlacementThenSdkStarted()
+    {
+        using var f = new AdsFixture(admob: true);
+
+        f.RunStartUp(30f);
+
+        Assert.Equal(InitiationStatus.Initialized, f.Manager.Status);
+        Assert.Equal(InitiationStatus.Initialized, f.Network!.Status);
+        var children = Enumerable.Range(0, f.Network.transform.childCount).Select(i => f.Network.transform.GetChild(i).gameObject.name);
+        Assert.Equal(["AdmobBannerController", "AdmobInterstitialController", "AdmobRewardedController", "AdmobMrecController",
+            "AdmobAppOpenController", "AdmobInterstitialOpenController", "AdmobMrecOpenController",
+            "AdmobNativeOverlayController", "AdmobNativeBannerController", "AdmobNativeInterController", "AdmobNativeRewardController",
+            "AdmobNativeMrecController", "AdmobNativeAppOpenController", "AdmobNativeInterOpenController", "AdmobNativeMrecOpenController",
+            "AdmobNativeVideoController"], children);
+        var errors = f.Lines(LogLevel.Error).ToList();
+        Assert.Equal(0, f.Lines(LogLevel.Warning).Count(w => w.StartsWith("ADMOB AdmobNative", StringComparison.Ordinal) && w.EndsWith("not available --> 1 placement(s) skipped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, e => e.StartsWith("Cannot find controller list", StringComparison.Ordinal));
+        Assert.DoesNotContain(errors, e => e.Contains("nativeUnityIds"));
+        Assert.Contains("ADMOB Mediations checking done.", f.Lines(LogLevel.Info));
+        Assert.Contains("UMP Update NOTREQUIRED -- Consent has already been gathered or not required", f.Lines(LogLevel.Info));
     }
 }

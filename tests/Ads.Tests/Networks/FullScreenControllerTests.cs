@@ -71,7 +71,9 @@ public sealed class FullScreenControllerTests
         Assert.Equal(1, completions);
         Assert.Equal(AdsEvents.LoadAvailable, p.Status);
         Assert.Equal(["Interstitial_ShowSuccess", "Interstitial_Close", "Interstitial_LoadRequest", "Interstitial_LoadAvailable"], rig.StatusEvents);
+        Assert.Contains("Admob_Interstitial | ShowSuccess | " + AdmobRig.InterUnit + " | WinLevel", rig.Infos);
         Assert.Equal(1, rig.Impressions);
+        Assert.False(rig.F.Manager.IsTimeToShowAd);
     }
 
     [Fact]
@@ -178,6 +180,7 @@ public sealed class FullScreenControllerTests
         Assert.False(Overlay);
         rig.Run(3f);
         Assert.Equal(AdsEvents.Close, p.Status);
+        Assert.Equal(AdsEvents.None, rig.F.Manager.GetAdsStatus(AdsType.InterOpen, PlacementOrder.One));   // Close reads as None
         Assert.Equal("InterOpen_Close", rig.StatusEvents.Last());
     }
 
@@ -228,9 +231,12 @@ public sealed class FullScreenControllerTests
     }
 
     [Fact]
-    public void Load_AnsweredAfterItsTimeOut_IgnoredAndNotASecondFailure()
+    public void Load_AnsweredAfterItsTimeOut_IgnoredAndNotASecondFailureThenTheRetryUsesTheNextUnit()
     {
-        using var rig = Rig(s => s.ForUnit(AdmobRig.InterUnit).Latency = 6);
+        const string second = "ca-app-pub-1000000000000000/0000000012";
+        var scenario = new AdsScenario();
+        scenario.ForUnit(AdmobRig.InterUnit).Latency = 6;
+        using var rig = new AdmobRig(scenario, table: t => t.interIds = [new Placement { stringIDs = [AdmobRig.InterUnit, second] }]).Started();
         var p = rig.Placement<AdmobInterstitialController>();
 
         p.LoadAds();
@@ -239,6 +245,9 @@ public sealed class FullScreenControllerTests
         Assert.Equal(["Interstitial_LoadRequest", "Interstitial_LoadTimeOut", "Interstitial_LoadFail"], rig.StatusEvents);
         Assert.Single(rig.Errors, l => l.Contains("OnAdsLoadFailed", StringComparison.Ordinal));
         Assert.False(p.IsReady);
+        rig.Run(4f);
+        Assert.Contains("Admob_Interstitial Startting LoadAds " + second, rig.Infos);
+        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
     }
 
     [Fact]
