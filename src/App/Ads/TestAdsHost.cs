@@ -24,6 +24,9 @@ public sealed class TestAdsHost : IDisposable
     public static TestAdsHost Install(string? scenarioFile, bool unattended = false)
     {
         var sdk = new AdsSdk(new EngineAdsClock(), MainThreadQueue.Enqueue) { Unattended = unattended };
+        // Pumped at each due time on the outside clock, so its answers interleave in time order with
+        // the other services'; the per-frame pump below still covers anything else.
+        sdk.WakeAt = due => OutsideClock.After(due - OutsideClock.Now, () => sdk.Pump());
         if (scenarioFile is not null) sdk.Scenario = AdsScenarioLoader.Load(scenarioFile);
         MobileAds.Use(sdk);
         Platform.NativePlugin.NativePluginStandIn.Install();
@@ -68,6 +71,7 @@ public sealed class TestAdsHost : IDisposable
         ScreenOverlay.Draw -= Paint;
         ScreenOverlay.PointerPressed = null;
         MobileAds.Use(null);
+        sdk.WakeAt = null;
         sdk.Dispose();
     }
 }

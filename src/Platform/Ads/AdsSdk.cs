@@ -32,6 +32,7 @@ public sealed partial class AdsSdk : IDisposable
     private AdsScreen screen = AdsScreen.Default;
     private bool raiseAdEventsOnMainThread;
     private bool unattended;
+    private Action<double>? wakeAt;
     private Thread? pumpThread;
     private bool stopping;
 
@@ -95,6 +96,16 @@ public sealed partial class AdsSdk : IDisposable
 
     /// <summary>A full-screen ad shown now closes by itself once its close button works; under the lock.</summary>
     internal bool ClosesFullScreenAdsByItself => unattended && scenario.HeadlessAutoClose;
+
+    /// <summary>
+    /// Told the clock time of every piece of work the SDK schedules, so that a host keeping one
+    /// clock for all outside services can pump the SDK at exactly that time, in order with the others.
+    /// </summary>
+    public Action<double>? WakeAt
+    {
+        get { lock (Gate) return wakeAt; }
+        set { lock (Gate) wakeAt = value; }
+    }
 
     /// <summary>When the next scheduled work is due, or null when nothing is scheduled.</summary>
     public double? NextDueTime
@@ -179,13 +190,17 @@ public sealed partial class AdsSdk : IDisposable
     /// <summary>Schedules work after <paramref name="delay"/> seconds; the work runs under the SDK's lock.</summary>
     internal void Schedule(double delay, Action work)
     {
+        if (double.IsPositiveInfinity(delay)) return;
+        double due;
+        Action<double>? wake;
         lock (Gate)
         {
-            double due = clock.Now + (double.IsFinite(delay) && delay > 0 ? delay : 0);
-            if (double.IsPositiveInfinity(delay)) return;
+            due = clock.Now + (double.IsFinite(delay) && delay > 0 ? delay : 0);
             timers.Enqueue(work, (due, order++));
+            wake = wakeAt;
             Monitor.PulseAll(Gate);
         }
+        wake?.Invoke(due);
     }
 
     /// <summary>Delivers an ad callback once the current work has finished; only from scheduled work.</summary>
