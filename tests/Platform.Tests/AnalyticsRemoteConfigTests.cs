@@ -69,7 +69,9 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         await OnClock(config.ActivateAsync());
 
         Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
-        Assert.Contains(config.Path, Assert.Single(log.Messages(LogLevel.Error)));
+        // The one error line is the analytics manager's, for any failed fetch; this names the cause.
+        Assert.Contains(config.Path, Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Empty(log.Messages(LogLevel.Error));
         Assert.True(config.GetValue("isUseAdNative").BooleanValue);
     }
 

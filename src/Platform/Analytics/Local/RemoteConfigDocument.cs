@@ -12,8 +12,6 @@ namespace Platform.Analytics;
 /// </summary>
 internal sealed record RemoteConfigDocument(LastFetchStatus Outcome, TimeSpan? Delay, IReadOnlyDictionary<string, string> Values, string? Failure)
 {
-    /// <summary>The file itself could not be read, as opposed to a file that asks for a failed fetch.</summary>
-    public bool Unreadable { get; private init; }
 
     public const string Template = """
         {
@@ -26,7 +24,7 @@ internal sealed record RemoteConfigDocument(LastFetchStatus Outcome, TimeSpan? D
 
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public static RemoteConfigDocument Failed(string reason) => new(LastFetchStatus.Failure, null, new Dictionary<string, string>(), reason) { Unreadable = true };
+    public static RemoteConfigDocument Failed(string reason) => new(LastFetchStatus.Failure, null, new Dictionary<string, string>(), reason);
 
     public static RemoteConfigDocument Parse(string json, string source)
     {

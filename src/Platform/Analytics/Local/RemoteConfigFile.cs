@@ -30,9 +30,7 @@ public sealed class RemoteConfigFile : RemoteConfigStore
         var document = Read();
         return OutsideClock.Run((document.Delay ?? delay).TotalSeconds, () =>
         {
-            if (document.Unreadable)
-                Log.Error($"Remote config fetch fails: {document.Failure}; remote values stay at their defaults");
-            else if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
+            if (document.Failure is not null && document.Outcome == LastFetchStatus.Failure)
                 Log.Warning($"Remote config fetch fails: {document.Failure}");
             EndFetch(document.Outcome, document.Values, document.Failure);
             return true;
