@@ -29,8 +29,8 @@ public static class Time
 
     public static float fixedTime { get; internal set; }
 
-    /// <summary>Real seconds since the host started.</summary>
-    public static float realtimeSinceStartup => unscaledTime;
+    /// <summary>Real seconds since the host started, stalls included: the outside clock (the fixed clock headless).</summary>
+    public static float realtimeSinceStartup => (float)OutsideClock.Now;
 
     public static int frameCount { get; internal set; }
 

@@ -35,6 +35,7 @@ public class OutsideClockTests : IDisposable
         host.RunFrames(6);
 
         Assert.Equal(6 * realDelta, OutsideClock.Now, 4);
+        Assert.Equal(6 * realDelta, Time.realtimeSinceStartup, 4);
         Assert.Equal(6 * gameDelta, Time.unscaledTime, 4);
     }
 
