@@ -6,11 +6,11 @@ public static class Program
     private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frameloop"] = FrameLoopBench.Run,
-        ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["bike"] = BikeBench.Run,
         ["level"] = LevelBench.Run,
         ["loads"] = LoadsBench.Run,
+        ["render-level"] = RenderLevelBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace App;
 
@@ -16,6 +17,11 @@ public sealed class AppOptions
     public bool TestGround { get; private set; }
     public bool Placeholder { get; private set; }
     public string? Error { get; private set; }
+
+    /// <summary>Window switches; unset ones keep the window host's defaults (vsync on, 60 fps cap, multisampling by GL renderer).</summary>
+    public bool? VSync { get; private set; }
+    public int? FpsCap { get; private set; }
+    public bool? Msaa { get; private set; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -37,6 +43,19 @@ public sealed class AppOptions
                 o.Error = $"{a} needs a whole number, not '{v}'";
                 return null;
             }
+            bool? NextSwitch(bool allowAuto)
+            {
+                var v = Next();
+                switch (v)
+                {
+                    case null: return null;
+                    case "on": return true;
+                    case "off": return false;
+                    case "auto" when allowAuto: return null;
+                }
+                o.Error = $"{a} needs {(allowAuto ? "on, off or auto" : "on or off")}, not '{v}'";
+                return null;
+            }
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -49,6 +68,9 @@ public sealed class AppOptions
                 case "--bike": o.Bike = NextInt(); break;
                 case "--test-ground": o.TestGround = true; break;
                 case "--placeholder": o.Placeholder = true; break;
+                case "--vsync": o.VSync = NextSwitch(allowAuto: false); break;
+                case "--fps-cap": o.FpsCap = NextInt(); break;
+                case "--msaa": o.Msaa = NextSwitch(allowAuto: true); break;
                 case "--help" or "-h":
                     o.Error = Usage;
                     break;
@@ -59,7 +81,15 @@ public sealed class AppOptions
         return o;
     }
 
+    /// <summary>The window host's options with these switches applied.</summary>
+    public RaylibHostOptions WindowOptions()
+    {
+        var defaults = new RaylibHostOptions();
+        return defaults with { VSync = VSync ?? defaults.VSync, TargetFps = FpsCap ?? defaults.TargetFps, Msaa = Msaa ?? defaults.Msaa };
+    }
+
     public const string Usage =
         "usage: MotoStunt [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--remote-config FILE]\n" +
-        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground] [--placeholder]";
+        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground] [--placeholder]\n" +
+        "                 [--vsync on|off] [--fps-cap N (0: none)] [--msaa on|off|auto]";
 }

@@ -98,7 +98,7 @@ public static class AppRunner
             Log.Error("No display to open the window on; use --headless or run under xvfb-run");
             return 2;
         }
-        using var host = RaylibHost.Open();
+        using var host = RaylibHost.Open(options.WindowOptions());
         using var ads = Boot(options);
         return host.Run(options.Frames, options.Screenshot);
     }

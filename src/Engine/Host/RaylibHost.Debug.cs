@@ -23,15 +23,16 @@ public sealed partial class RaylibHost
         if (!PhysicsDebugView.enabled) return;
         debugLines.Clear();
         PhysicsDebugView.Collect(debugLines);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.DisableDepthTest();
         foreach (var line in debugLines)
         {
             var c = line.Color;
             var colour = new Raylib_cs.Color((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)c);
+            EnsureBatchRoom(2);
             Raylib.DrawLine3D(RaylibSpace.FromEngine(line.From), RaylibSpace.FromEngine(line.To), colour);
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthTest();
     }
 }

@@ -11,13 +11,16 @@ public sealed partial class RaylibHost
     private readonly GeometryBatch batch = new();
     private readonly UIDrawList uiList = new();
 
-    /// <summary>Counts of the last frame, for the benchmark and the log.</summary>
+    /// <summary>When set, told every frame what is drawn (benchmarks).</summary>
+    public IFrameCapture? frameCapture { get; set; }
+
+    /// <summary>GL draw calls of the last frame: world, sky, effects, UI and overlay.</summary>
     public int lastDrawCalls { get; private set; }
 
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        lastDrawCalls = 0;
+        drawCalls = 0;
         var order = Camera.RenderOrder();
         var lighting = Light.CurrentSetup();
         DrawToTextures(order, lighting);
@@ -28,11 +31,14 @@ public sealed partial class RaylibHost
             if (camera.targetTexture is not null) continue;
             if (isBase) ClearFor(camera);
             else ClearDepth();
-            DrawWorld(camera, lighting);
+            DrawWorld(camera, lighting, Raylib.GetScreenWidth() / MathF.Max(1f, h));
             DrawUI(camera, h);
         }
         DrawUI(null, h);
         DrawOverlay();
+        FlushBatch();
+        lastDrawCalls = drawCalls;
+        frameCapture?.EndFrame(drawCalls);
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
     }
@@ -45,12 +51,13 @@ public sealed partial class RaylibHost
         {
             if (camera.targetTexture is not { } target) continue;
             var rt = RenderTargetFor(target);
-            Rlgl.DrawRenderBatchActive();
+            FlushBatch();
             Raylib.BeginTextureMode(rt);
             if (isBase) ClearFor(camera);
             else ClearDepth();
-            DrawWorld(camera, lighting);
+            DrawWorld(camera, lighting, (float)target.width / target.height);
             DrawUI(camera, target.height);
+            FlushBatch();
             Raylib.EndTextureMode();
             ReadBack(rt, target);
         }
@@ -61,13 +68,16 @@ public sealed partial class RaylibHost
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox: DrawSky(camera); break;
-            case CameraClearFlags.SolidColor: Raylib.ClearBackground(ToRl(camera.backgroundColor)); break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(camera.backgroundColor));
+                frameCapture?.Clear(camera.backgroundColor);
+                break;
             case CameraClearFlags.Depth: ClearDepth(); break;
         }
     }
 
     // The sky: the scene's sky colour at the horizon deepening upward.
-    private static void DrawSky(Camera? camera)
+    private void DrawSky(Camera? camera)
     {
         Color horizon = RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyColor;
         Color top = RenderSettings.skyColor * 0.78f;
@@ -75,21 +85,23 @@ public sealed partial class RaylibHost
         Raylib.ClearBackground(ToRl(horizon));
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.DrawRectangleGradientV(0, 0, w, (int)(h * 0.62f), ToRl(top), ToRl(horizon));
+        frameCapture?.Sky(top, horizon, 0.62f);
     }
 
-    private static void ClearDepth()
+    private void ClearDepth()
     {
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private unsafe void DrawWorld(Camera camera, LightingSetup lighting)
+    private unsafe void DrawWorld(Camera camera, LightingSetup lighting, float aspect)
     {
         var items = MeshRenderer.Collect(camera.cullingMask);
         Vector3 pos = camera.transform.position;
-        batch.Build(items, lighting, pos);
+        var volume = ViewVolume.Of(camera, aspect);
+        batch.Build(items, lighting, volume);
         var view = new Camera3D
         {
             Position = RaylibSpace.FromEngine(pos),
@@ -98,6 +110,7 @@ public sealed partial class RaylibHost
             FovY = camera.fieldOfView,
             Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
+        FlushBatch();
         Rlgl.SetClipPlanes(Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
         Raylib.BeginMode3D(view);
         Vector3 eye = view.Position;
@@ -106,14 +119,15 @@ public sealed partial class RaylibHost
         Raylib.SetShaderValue(worldShader, locFogColor, &fog, ShaderUniformDataType.Vec4);
         Vector2 range = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
+        frameCapture?.BeginPass(view.Position, view.Target, view.Up, view.FovY, camera.orthographic, Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
         int slot = 0;
-        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b);
+        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b, volume);
         Rlgl.DisableDepthMask();
-        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b);
+        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b, volume);
         Rlgl.EnableDepthMask();
         DrawEffects(camera);
         if ((camera.cullingMask & 1) != 0) DrawPhysicsDebug();   // cameras that see the Default layer
-        lastDrawCalls += slot;
+        FlushBatch();
         Raylib.EndMode3D();
     }
 
@@ -121,12 +135,15 @@ public sealed partial class RaylibHost
     {
         uiList.Build(camera);
         if (uiList.batches.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
+        frameCapture?.UI(uiList.vertices, uiList.batches, h);
+        FlushBatch();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var verts = uiList.vertices;
         foreach (var b in uiList.batches)
         {
+            if (b.clip is not null) FlushBatch();
+            else EnsureBatchRoom(b.count / 3 * 4);
             if (b.clip is { } clip) Raylib.BeginScissorMode((int)clip.x, (int)(h - clip.yMax), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
             BindForQuads(TextureFor(b.texture).Id);
             // The batch keeps its texture only while the mode stays quads, so each triangle
@@ -134,6 +151,12 @@ public sealed partial class RaylibHost
             Rlgl.Begin((int)DrawMode.Quads);
             for (int i = b.first; i + 2 < b.first + b.count; i += 3)
             {
+                if ((i - b.first) % (3 * 4096) == 3 * 4095)
+                {
+                    Rlgl.End();
+                    EnsureBatchRoom(4 * 4096);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                }
                 UIVertex2D(verts[i], h);
                 UIVertex2D(verts[i + 1], h);
                 UIVertex2D(verts[i + 2], h);
@@ -141,9 +164,13 @@ public sealed partial class RaylibHost
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            if (b.clip is not null) Raylib.EndScissorMode();
+            if (b.clip is not null)
+            {
+                FlushBatch();
+                Raylib.EndScissorMode();
+            }
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }

@@ -18,7 +18,12 @@ public sealed partial class RaylibHost
         Rlgl.DisableDepthMask();
         foreach (var q in effectQuads)
         {
-            if (q.additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+            if (q.additive)
+            {
+                FlushBatch();
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+            }
+            else EnsureBatchRoom(4);
             BindForQuads(TextureFor(q.texture).Id);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(Color.ToByte(q.color.r), Color.ToByte(q.color.g), Color.ToByte(q.color.b), Color.ToByte(q.color.a));
@@ -29,12 +34,12 @@ public sealed partial class RaylibHost
             Rlgl.End();
             if (q.additive)
             {
-                Rlgl.DrawRenderBatchActive();
+                FlushBatch();
                 Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
             }
         }
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -12,10 +12,10 @@ public sealed partial class RaylibHost
     private void DrawOverlay()
     {
         overlayPainter ??= new OverlayPainter();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.DisableDepthTest();
         ScreenOverlay.RaiseDraw(overlayPainter);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthTest();
     }
 

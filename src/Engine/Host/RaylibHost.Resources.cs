@@ -8,7 +8,6 @@ namespace Engine;
 public sealed partial class RaylibHost
 {
     private Shader worldShader;
-    private Raylib_cs.Material worldMaterial;
     private int locViewPos, locFogColor, locFogRange;
     private readonly List<(Raylib_cs.Mesh mesh, int capacity, GeometryBucket? bucket, int version)> dynamicMeshes = [];
     private readonly Dictionary<int, (RlTexture texture, int version, int width, int height)> textures = [];
@@ -37,12 +36,11 @@ public sealed partial class RaylibHost
 
     private void LoadRenderResources()
     {
+        LoadBatch();
         worldShader = Raylib.LoadShaderFromMemory(WorldVertexShader, WorldFragmentShader);
         locViewPos = Raylib.GetShaderLocation(worldShader, "viewPos");
         locFogColor = Raylib.GetShaderLocation(worldShader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(worldShader, "fogRange");
-        worldMaterial = Raylib.LoadMaterialDefault();
-        worldMaterial.Shader = worldShader;
     }
 
     private void UnloadRenderResources()
@@ -54,6 +52,7 @@ public sealed partial class RaylibHost
         foreach (var rt in renderTargets.Values) Raylib.UnloadRenderTexture(rt);
         renderTargets.Clear();
         Raylib.UnloadShader(worldShader);
+        UnloadBatch();
     }
 
     /// <summary>The GPU copy of an engine texture, uploaded again when its pixels change.</summary>
@@ -80,30 +79,36 @@ public sealed partial class RaylibHost
         }
     }
 
-    /// <summary>Draws a bucket's chunks through reusable GPU meshes, one draw each; returns the next free slot.</summary>
-    private int DrawBucket(int slot, GeometryBucket bucket)
+    /// <summary>Draws what <paramref name="view"/> sees of a bucket's chunks through reusable GPU meshes, one draw each; returns the next free slot.</summary>
+    private int DrawBucket(int slot, GeometryBucket bucket, in ViewVolume view)
     {
-        Raylib.SetMaterialTexture(ref worldMaterial, MaterialMapIndex.Albedo, TextureFor(bucket.texture));
+        uint texture = TextureFor(bucket.texture).Id;
         int part = 0;
         foreach (var chunk in bucket.chunks)
         {
-            if (chunk.indexCount > 0) DrawChunk(slot++, bucket, part, chunk);
+            if (chunk.indexCount > 0)
+            {
+                var (first, count) = GeometryBucket.VisibleRange(chunk, view);
+                // The slot stays the chunk's either way, so still geometry is uploaded once.
+                var mesh = ChunkMesh(slot++, bucket, part, chunk);
+                if (count > 0)
+                {
+                    DrawMeshRange(mesh, texture, first, count);
+                    frameCapture?.World(chunk, bucket.texture, bucket.transparent || bucket.version < 0 ? -1 : (long)bucket.GetHashCode() << 32 | (uint)(bucket.version * 64 + part), first, count);
+                }
+            }
             part++;
         }
         return slot;
     }
 
-    private unsafe void DrawChunk(int slot, GeometryBucket bucket, int part, GeometryBucket.Chunk chunk)
+    private unsafe Raylib_cs.Mesh ChunkMesh(int slot, GeometryBucket bucket, int part, GeometryBucket.Chunk chunk)
     {
         while (dynamicMeshes.Count <= slot) dynamicMeshes.Add((default, 0, null, 0));
         var (mesh, capacity, held, heldVersion) = dynamicMeshes[slot];
         int stamp = bucket.version * 64 + part;
         // Still geometry already on the GPU is drawn as it is.
-        if (ReferenceEquals(held, bucket) && heldVersion == stamp && bucket.version >= 0)
-        {
-            Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
-            return;
-        }
+        if (ReferenceEquals(held, bucket) && heldVersion == stamp && bucket.version >= 0) return mesh;
         int vertices = chunk.vertexCount, indexCount = chunk.indexCount;
         int need = Math.Max(vertices, indexCount / 6 + 1);
         if (capacity < need)
@@ -127,6 +132,28 @@ public sealed partial class RaylibHost
         mesh.VertexCount = vertices;
         mesh.TriangleCount = indexCount / 3;
         dynamicMeshes[slot] = (mesh, capacity, bucket, stamp);
-        Raylib.DrawMesh(mesh, worldMaterial, Matrix4x4.Identity);
+        return mesh;
+    }
+
+    // raylib's DrawMesh for the world shader, but over one run of the indices.
+    private unsafe void DrawMeshRange(Raylib_cs.Mesh mesh, uint texture, int firstIndex, int indexCount)
+    {
+        int* locs = worldShader.Locs;
+        Rlgl.EnableShader(worldShader.Id);
+        var white = Vector4.One;
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        int unit = 0;
+        if (locs[(int)ShaderLocationIndex.MapAlbedo] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        drawCalls++;
     }
 }

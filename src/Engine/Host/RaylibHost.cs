@@ -22,6 +22,12 @@ public sealed partial class RaylibHost : IDisposable
 
     private RaylibHost(RaylibHostOptions options) => this.options = options;
 
+    /// <summary>The GL renderer string of the window's context (null when it could not be read).</summary>
+    public string? glRenderer { get; private init; }
+
+    /// <summary>Whether the window's framebuffer is multisampled.</summary>
+    public bool multisampling { get; private init; }
+
     /// <summary>True when a window can be opened here: a display is set.</summary>
     public static bool DisplayAvailable =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -37,21 +43,38 @@ public sealed partial class RaylibHost : IDisposable
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Multisampling is a hint for the window's framebuffer, so the choice by renderer opens
+        // without it first and opens again with it only on a GPU.
+        OpenWindow(options, options.Msaa == true);
+        string? renderer = GLRenderer.Name();
+        bool software = GLRenderer.IsSoftware(renderer);
+        if (options.Msaa is null && !software)
+        {
+            Raylib.CloseWindow();
+            OpenWindow(options, msaa: true);
+        }
+        bool msaa = options.Msaa ?? !software;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        var host = new RaylibHost(options);
+        var host = new RaylibHost(options) { glRenderer = renderer, multisampling = msaa };
         ReportSize();
         DisplaySize.size = () => new Vector2(Screen.width, Screen.height);
         host.LoadRenderResources();
         if (RaylibAudioBackend.TryOpen() is { } audio) AudioSystem.Install(audio);
-        Log.Info($"Window {options.Width}x{options.Height} open; GL renderer ready");
+        Log.Info($"Window {options.Width}x{options.Height} open; GL renderer {renderer ?? "unknown"}; " +
+            $"multisampling {(msaa ? "4x" : "off")}, vsync {(options.VSync ? "on" : "off")}, frame cap {(options.TargetFps > 0 ? options.TargetFps.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
         return host;
+    }
+
+    private static void OpenWindow(RaylibHostOptions options, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"The window could not be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}");
     }
 
     /// <summary>
@@ -73,8 +96,8 @@ public sealed partial class RaylibHost : IDisposable
                 PollInput();
                 PollDebugKey();
                 frameIndex++;
-                // With a screenshot to take, frames advance at the nominal rate so the picture is repeatable.
-                float dt = screenshot is not null ? 1f / options.TargetFps : Raylib.GetFrameTime();
+                // With a screenshot to take, frames advance at a fixed rate so the picture is repeatable.
+                float dt = options.FrameStep ?? (screenshot is not null ? 1f / 60f : Raylib.GetFrameTime());
                 FrameLoop.RunFrame(dt);
             }
         }

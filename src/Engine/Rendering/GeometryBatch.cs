@@ -27,6 +27,7 @@ public sealed class GeometryBatch
     private readonly Dictionary<int, GeometryBucket> opaqueByTexture = [];
     private readonly Dictionary<int, StillSet> stillByTexture = [];
     private readonly LitMeshCache scratch = new();
+    private readonly List<(float distance, int queue, DrawItem item)> clear = [];
 
     public IReadOnlyList<GeometryBucket> opaqueBuckets => opaque;
 
@@ -35,45 +36,65 @@ public sealed class GeometryBatch
 
     public int litVertexCount { get; private set; }
 
-    public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, Vector3 cameraPosition)
+    public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, Vector3 cameraPosition) =>
+        Build(items, lighting, ViewVolume.Everything(cameraPosition));
+
+    /// <summary>
+    /// Builds the buckets for one camera. Moving and see-through renderers outside
+    /// <paramref name="view"/> are left out (and not lit); still geometry is kept whole, cut into
+    /// slabs the host picks from per camera.
+    /// </summary>
+    public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, in ViewVolume view)
     {
         foreach (var b in opaqueByTexture.Values) b.Clear();
         foreach (var s in stillByTexture.Values) s.next.Clear();
         opaque.Clear();
         transparent.Clear();
+        clear.Clear();
         litVertexCount = 0;
-        var clear = new List<(float distance, int queue, DrawItem item)>();
+        Vector3 cameraPosition = view.position;
         foreach (var item in items)
         {
             if (item.mesh.triangles.Length == 0) continue;
+            var cache = item.cache ?? scratch;
+            bool same = cache.Matches(item, lighting);
+            if (!item.material.isTransparent && item.cache is { } kept && same && kept.stableFrames >= StillAfterFrames)
+            {
+                int stillKey = item.material.mainTexture?.id ?? 0;
+                if (!stillByTexture.TryGetValue(stillKey, out var still)) stillByTexture[stillKey] = still = new StillSet(item.material.mainTexture);
+                kept.EnsureLit();
+                still.next.Add(kept);
+                continue;
+            }
+            var (min, max) = ViewVolume.WorldBox(item.mesh.bounds, item.world);
+            if (!view.Sees(min, max))
+            {
+                if (!same) cache.Track(item, lighting);
+                continue;
+            }
             if (item.material.isTransparent)
             {
                 Vector3 centre = Vector3.Transform(item.mesh.bounds.center, item.world);
                 clear.Add((Vector3.DistanceSquared(centre, cameraPosition), item.material.renderQueue, item));
                 continue;
             }
-            var lit = Light(item, lighting);
+            if (!same) cache.Rebuild(item, lighting);
+            else cache.EnsureLit();
+            litVertexCount += cache.vertexCount;
             int key = item.material.mainTexture?.id ?? 0;
-            if (item.cache is { } kept && kept.stableFrames >= StillAfterFrames)
-            {
-                if (!stillByTexture.TryGetValue(key, out var still)) stillByTexture[key] = still = new StillSet(item.material.mainTexture);
-                still.next.Add(kept);
-                continue;
-            }
             if (!opaqueByTexture.TryGetValue(key, out var bucket))
             {
                 bucket = new GeometryBucket(item.material.mainTexture, false);
                 opaqueByTexture[key] = bucket;
             }
-            bucket.Append(lit);
+            bucket.Append(cache);
         }
         foreach (var still in stillByTexture.Values)
         {
             if (still.next.Count == 0) continue;
             if (!still.next.SequenceEqual(still.members))
             {
-                still.bucket.Clear();
-                foreach (var m in still.next) still.bucket.Append(m);
+                still.bucket.FillSorted(still.next);
                 still.bucket.version++;
                 (still.members, still.next) = (still.next, still.members);
             }
@@ -90,7 +111,9 @@ public sealed class GeometryBatch
         GeometryBucket? last = null;
         foreach (var (_, _, item) in clear)
         {
-            var lit = Light(item, lighting);
+            var lit = item.cache ?? scratch;
+            if (!lit.Matches(item, lighting) || lit.stale) lit.Rebuild(item, lighting);
+            litVertexCount += lit.vertexCount;
             if (last == null || last.texture != item.material.mainTexture)
             {
                 last = new GeometryBucket(item.material.mainTexture, true) { version = -1 };
@@ -98,13 +121,5 @@ public sealed class GeometryBatch
             }
             last.Append(lit);
         }
-    }
-
-    private LitMeshCache Light(in DrawItem item, LightingSetup lighting)
-    {
-        var cache = item.cache ?? scratch;
-        if (!cache.Matches(item, lighting)) cache.Rebuild(item, lighting);
-        litVertexCount += cache.vertexCount;
-        return cache;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// the colours, in chunks of at most 65,535 vertices (16-bit indices): one draw call a chunk,
 /// whatever the number of renderers.
 /// </summary>
-public sealed class GeometryBucket
+public sealed partial class GeometryBucket
 {
     public const int MaxChunkVertices = 65535;
 
@@ -19,6 +19,9 @@ public sealed class GeometryBucket
         public float[] texcoords { get; internal set; } = new float[2 * 1024];
         public byte[] colors { get; internal set; } = new byte[4 * 1024];
         public ushort[] indices { get; internal set; } = new ushort[3 * 1024];
+
+        /// <summary>Runs of the indices that lie together in space, in index order; empty when the chunk is drawn whole.</summary>
+        public List<Slab> slabs { get; } = [];
 
         internal void Reserve(int vertices, int idx)
         {
@@ -60,7 +63,7 @@ public sealed class GeometryBucket
 
     internal void Clear()
     {
-        foreach (var c in chunkList) { c.vertexCount = 0; c.indexCount = 0; }
+        foreach (var c in chunkList) { c.vertexCount = 0; c.indexCount = 0; c.slabs.Clear(); }
         used = 0;
     }
 
@@ -116,6 +119,7 @@ public sealed class GeometryBucket
         var c = chunkList[used++];
         c.vertexCount = 0;
         c.indexCount = 0;
+        c.slabs.Clear();
         return c;
     }
 }

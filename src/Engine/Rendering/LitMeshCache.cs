@@ -37,9 +37,20 @@ public sealed class LitMeshCache
         && color == item.material.color && uvScale == item.material.mainTextureScale
         && uvOffset == item.material.mainTextureOffset && lit == item.material.lit && lighting == setup;
 
+    /// <summary>True while the kept vertices are older than the kept state (tracked while out of sight).</summary>
+    internal bool stale { get; private set; }
+
     internal void Rebuild(in DrawItem item, LightingSetup setup)
     {
+        Track(item, setup);
+        EnsureLit();
+    }
+
+    /// <summary>Keeps the renderer's state without lighting it, for one out of sight; lit when next drawn.</summary>
+    internal void Track(in DrawItem item, LightingSetup setup)
+    {
         stableFrames = 0;
+        stale = true;
         mesh = item.mesh;
         meshVersion = item.mesh.version;
         world = item.world;
@@ -48,7 +59,13 @@ public sealed class LitMeshCache
         uvOffset = item.material.mainTextureOffset;
         lit = item.material.lit;
         lighting = setup;
+    }
 
+    internal void EnsureLit()
+    {
+        if (!stale || mesh is null) return;
+        stale = false;
+        var setup = lighting;
         var tris = mesh.triangles;
         var verts = mesh.vertices;
         var norms = mesh.normals;
