@@ -44,6 +44,7 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
     private float timeAutoReload;
     private bool isCLosedByHide;
     private string _loadRequestId = "";
+    private readonly PaidValueWait<NativeAd> paidWait = new(DestroyAd);
     private AdsManager? listeningTo;
 
     /// <summary>Run when the ad is clicked; nothing in the game sets it.</summary>
@@ -122,11 +123,10 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
         {
             container?.SetActive(false);
             CancelReloadAds();
-            if (_nativeAd is not null)
+            if (_nativeAd is { } ad)
             {
-                _nativeAd.AdPaid -= OnAdsPaid;
-                _nativeAd.Destroy();
                 _nativeAd = null;
+                paidWait.Release(ad);
             }
             if (adLoader is not null)
             {
@@ -157,10 +157,11 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
         }
         if (IsReady && IsAvailable)
         {
-            _nativeAd!.AdPaid += OnAdsPaid;
+            var ad = _nativeAd!;
+            ad.AdPaid += value => OnAdsPaid(ad, value);
             Status = AdsEvents.ShowSuccess;
             isCLosedByHide = false;
-            FetchData(_nativeAd);
+            FetchData(ad);
             container?.SetActive(true);
             CancelReloadAds();
             DelayReloadAd(timeAutoReload);
@@ -241,7 +242,28 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
         onClick?.Invoke();
     });
 
-    private void OnNativeImpression() => Post(OnImpression);
+    private void OnNativeImpression()
+    {
+        if (_nativeAd is { } ad) paidWait.Impression(ad);
+        Post(OnImpression);
+    }
 
-    private void OnAdsPaid(AdValue value) => Post(() => AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeUnity, adsUnitID, value));
+    // Reported also for an ad released meanwhile: its impression was real.
+    private void OnAdsPaid(NativeAd ad, AdValue value) => Post(() =>
+    {
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeUnity, adsUnitID, value);
+        paidWait.Paid(ad);
+    });
+
+    private static void DestroyAd(NativeAd ad)
+    {
+        try
+        {
+            ad.Destroy();
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+        }
+    }
 }

@@ -205,4 +205,22 @@ public sealed class AdmobNativeControllerTests
         Assert.Null(rig.Controller.NativeAd);
         Assert.False(rig.Container.activeSelf);
     }
+
+    [Fact]
+    public void PaidEvent_ArrivesAfterTheHide_ReportedOnce()
+    {
+        using var rig = new Rig(scenario: s => s.ForUnit(Unit).PaidDelay = 3);
+        rig.Controller.LoadAds();
+        rig.Admob.Run(1f);
+        Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
+
+        rig.Controller.HideAds();
+        rig.Admob.Run(1f);
+        Assert.Equal(0, rig.Admob.Impressions);
+        rig.Admob.Run(3f);
+
+        Assert.Equal(1, rig.Admob.Impressions);
+        rig.Admob.Run(10f);
+        Assert.Equal(1, rig.Admob.Impressions);
+    }
 }

@@ -94,4 +94,26 @@ public sealed class NativeOverlayTests
         Assert.Equal(AdsEvents.LoadFail, overlay.Status);
         Assert.False(overlay.IsReady);
     }
+
+    [Fact]
+    public void PaidEvent_ArrivesAfterTheHide_ReportedOnce()
+    {
+        using var rig = new NativeRig();
+        rig.Scenario.ForUnit(NativeRig.OverlayUnit).PaidDelay = 3;
+        rig.Network.LoadNativeOverlay(PlacementOrder.One);
+        rig.Run(1f);
+        rig.Network.ShowNativeOverlay(PlacementOrder.One, new NativeTemplateStyle(), AdsPos.Center, (300, 250), (0, 0), "Demo", null, null);
+        rig.Run(1.5f);
+        Assert.Contains("NativeOverlay ad recorded an impression.", rig.Admob.Infos);
+
+        rig.Network.HideNativeOverlay(PlacementOrder.One);
+        rig.Run(1f);
+        Assert.Equal(0, rig.Admob.Impressions);
+        Assert.DoesNotContain(rig.Admob.Views, v => v.Kind == AdViewKind.NativeOverlay);
+        rig.Run(3f);
+
+        Assert.Equal(1, rig.Admob.Impressions);
+        rig.Run(10f);
+        Assert.Equal(1, rig.Admob.Impressions);
+    }
 }

@@ -6,11 +6,12 @@ namespace Quarvel.Base.Ads;
 /// <summary>
 /// A native ad drawn by the ads SDK from one of its templates, above the game, sized and placed
 /// by the caller in dp with an anchor and an offset. The loaded ad is kept until it has been
-/// shown and hidden; the hide destroys it and loads the next one.
+/// shown and hidden; the hide destroys it (once its paid value is in) and loads the next one.
 /// </summary>
 public sealed class AdmobNativeOverlayController : AdsPlacementBase
 {
     private NativeOverlayAd? _nativeOverlayAd;
+    private readonly PaidValueWait<NativeOverlayAd> paidWait = new(DestroyAd);
 
     /// <summary>Run once when the shown ad is hidden.</summary>
     public Action? OnClose;
@@ -80,7 +81,8 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
             var ad = _nativeOverlayAd!;
             RenderAd(style, position, size, offset);
             ad.AdClicked += OnNativeOverlayClick;
-            ad.AdPaid += OnNativeOverlayPaid;
+            ad.AdPaid += value => OnNativeOverlayPaid(ad, value);
+            ad.AdImpression += () => paidWait.Impression(ad);
             ad.AdImpression += OnNativeOverlayImpression;
             ad.AdOpened += OnNativeOverlayShowSuccess;
             ad.AdClosed += OnNativeOverlayClosed;
@@ -150,17 +152,21 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
 
     private void NativeDestroy()
     {
+        var ad = _nativeOverlayAd;
+        if (ad is null) return;
+        ad.AdClicked -= OnNativeOverlayClick;
+        ad.AdImpression -= OnNativeOverlayImpression;
+        ad.AdOpened -= OnNativeOverlayShowSuccess;
+        ad.AdClosed -= OnNativeOverlayClosed;
+        _nativeOverlayAd = null;
+        paidWait.Release(ad);
+    }
+
+    private static void DestroyAd(NativeOverlayAd ad)
+    {
         try
         {
-            var ad = _nativeOverlayAd;
-            if (ad is null) return;
-            ad.AdClicked -= OnNativeOverlayClick;
-            ad.AdPaid -= OnNativeOverlayPaid;
-            ad.AdImpression -= OnNativeOverlayImpression;
-            ad.AdOpened -= OnNativeOverlayShowSuccess;
-            ad.AdClosed -= OnNativeOverlayClosed;
             ad.Destroy();
-            _nativeOverlayAd = null;
         }
         catch (Exception e)
         {
@@ -170,8 +176,13 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
 
     private void OnNativeOverlayClick() => MainThreadQueue.Enqueue(() => { if (this != null) OnAdsClick(); });
 
-    private void OnNativeOverlayPaid(AdValue value) =>
-        MainThreadQueue.Enqueue(() => { if (this != null) AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeOverlay, adsUnitID, value); });
+    // Reported also for an ad hidden meanwhile: its impression was real.
+    private void OnNativeOverlayPaid(NativeOverlayAd ad, AdValue value) => MainThreadQueue.Enqueue(() =>
+    {
+        if (this == null) return;
+        AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeOverlay, adsUnitID, value);
+        paidWait.Paid(ad);
+    });
 
     private void OnNativeOverlayImpression() => MainThreadQueue.Enqueue(() => { if (this != null) OnImpression(); });
 
