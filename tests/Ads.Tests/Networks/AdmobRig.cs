@@ -34,7 +34,8 @@ internal sealed class AdmobRig : IDisposable
         Sdk = new AdsSdk(Clock) { Screen = new AdsScreen(screenWidth, screenHeight, scale) };
         if (scenario is not null) Sdk.Scenario = scenario;
         MobileAds.Use(Sdk);
-        pump = dt => Sdk.Advance(dt);
+        // The SDK's clock follows the engine's outside clock, as the app's does.
+        pump = _ => Sdk.Advance(Math.Max(0, OutsideClock.Now - Clock.Now));
         FrameLoop.EveryFrame += pump;
         Engine.Screen.SetProfile(new DeviceProfile("test", screenWidth, screenHeight, scale, new Rect(0f, 0f, screenWidth, screenHeight)));
 

@@ -85,18 +85,23 @@ public sealed class AdmobStartUpTests
         Assert.Equal(InitiationStatus.Initialized, rig.F.Manager.Status);
     }
 
+    // Frames of 0.5 s: a window whose frames stall, where the game's frame clock runs slower than real time.
     [Theory]
-    [InlineData("initialisation", 15f, "ADMOB Initialization did not complete in 15 seconds --> FAILED")]
-    [InlineData("consent update", 10f, "UMP UNKNOWN --> no answer in 10 seconds")]
-    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, float limit, string line)
+    [InlineData("initialisation", 15f, "ADMOB Initialization did not complete in 15 seconds --> FAILED", 1f / 60f)]
+    [InlineData("consent update", 10f, "UMP UNKNOWN --> no answer in 10 seconds", 1f / 60f)]
+    [InlineData("initialisation", 15f, "ADMOB Initialization did not complete in 15 seconds --> FAILED", 0.5f)]
+    [InlineData("consent update", 10f, "UMP UNKNOWN --> no answer in 10 seconds", 0.5f)]
+    public void DoInit_SdkNeverAnswers_StartUpEndsAfterItsLimit(string silent, float limit, string line, float frameSeconds)
     {
         var scenario = new AdsScenario();
         if (silent == "initialisation") scenario.Initialization.Outcome = InitializationOutcome.Never;
         else scenario.Consent.UpdateLatency = double.PositiveInfinity;
         using var rig = new AdmobRig(scenario);
+        rig.Host.FrameDelta = frameSeconds;
 
         Assert.False(rig.StartUp(maxSeconds: limit - 1f));
-        Assert.True(rig.Host.RunUntil(() => rig.F.Manager.Status == InitiationStatus.Initialized, 3f));
+        Assert.True(rig.Host.RunUntil(() => rig.F.Manager.Status == InitiationStatus.Initialized, 5f));
+        Assert.InRange(OutsideClock.Now, limit, limit + 3f);
 
         Assert.Equal(InitiationStatus.Failed, rig.Network.Status);
         Assert.Contains(line, rig.Errors);

@@ -44,10 +44,11 @@ public sealed partial class AdmobNetworkController
         };
         ConsentInformation.Update(parameters, error => MainThreadQueue.Enqueue(() => OnConsentInfoUpdated(error)));
 
-        float started = Time.unscaledTime;
+        // Counted on real time, as the SDK's own answer is, also when frames stall.
+        float started = Time.realtimeSinceStartup;
         while (isChecking && ConsentInformation.ConsentStatus is ConsentStatus.Unknown or ConsentStatus.Required)
         {
-            if (!consentFormAsked && Time.unscaledTime - started >= ConsentUpdateTimeOut)
+            if (!consentFormAsked && Time.realtimeSinceStartup - started >= ConsentUpdateTimeOut)
             {
                 AdsManager.LogError(Tag(TagLog.UMP) + ConsentStatusName + " --> no answer in " +
                     ConsentUpdateTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds");

@@ -78,11 +78,11 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
             status = InitiationStatus.Failed;
         }
 
-        // Bounded: an SDK that never reports must not hold the splash for ever.
-        float started = Time.unscaledTime;
+        // Bounded: an SDK that never reports must not hold the splash for ever. Real time, as the SDK's answer.
+        float started = Time.realtimeSinceStartup;
         while (status == InitiationStatus.Initializing)
         {
-            if (Time.unscaledTime - started >= InitializationTimeOut)
+            if (Time.realtimeSinceStartup - started >= InitializationTimeOut)
             {
                 AdsManager.LogError(Tag(TagLog.ADMOB) + "Initialization did not complete in " +
                     InitializationTimeOut.ToString(CultureInfo.InvariantCulture) + " seconds --> FAILED");
