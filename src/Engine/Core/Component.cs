@@ -64,6 +64,19 @@ public abstract class Component : EngineObject
 
     // Lifecycle, in calling order.
     protected virtual void Awake() { }
+
+    /// <summary>Sets a value the UI layout reads; a change has the rectangle laid out again.</summary>
+    private protected void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkLayoutInput();
+    }
+
+    private protected void MarkLayoutInput()
+    {
+        if (gameObject?.transform is UI.RectTransform rt) UI.LayoutRebuilder.Mark(rt);
+    }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
     protected virtual void FixedUpdate() { }

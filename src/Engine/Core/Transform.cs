@@ -22,7 +22,16 @@ public class Transform : Component, IEnumerable<Transform>
     private static long clock;
     private long stamp;
 
-    private void Touch() => stamp = ++clock;
+    private void Touch(bool layout = true)
+    {
+        stamp = ++clock;
+        if (layout && tracksLayout) LayoutInputChanged();
+    }
+
+    // UI rectangles lay out again only when something their layout reads changed.
+    private protected bool tracksLayout;
+
+    internal virtual void LayoutInputChanged() { }
 
     // World values are kept from the last read until a pose on the chain changes.
     private long matrixAt = -1, rotationAt = -1;
@@ -55,19 +64,19 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; hasChanged = true; Touch(); }
+        set { bool moved = value != localPos; localPos = value; hasChanged = true; Touch(moved); }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = Rotation.SafeNormalize(value); hasChanged = true; Touch(); }
+        set { var q = Rotation.SafeNormalize(value); bool turned = q != localRot; localRot = q; hasChanged = true; Touch(turned); }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; hasChanged = true; Touch(); }
+        set { bool scaled = value != localScl; localScl = value; hasChanged = true; Touch(scaled); }
     }
 
     public Vector3 localEulerAngles
@@ -167,11 +176,16 @@ public class Transform : Component, IEnumerable<Transform>
         Quaternion rot = rotation;
         Vector3 scale = lossyScale;
         parentRef?.children.Remove(this);
+        parentRef?.ChildrenChanged();
         if (parentRef is null) World.RemoveRoot(gameObject);
         parentRef = newParent;
         Touch();
         if (newParent is null) World.AddRoot(gameObject, oldScene);
-        else newParent.children.Add(this);
+        else
+        {
+            newParent.children.Add(this);
+            newParent.ChildrenChanged();
+        }
         if (worldPositionStays)
         {
             position = pos;
@@ -195,6 +209,12 @@ public class Transform : Component, IEnumerable<Transform>
         if (parentRef is null) return;
         parentRef.children.Remove(this);
         parentRef.children.Insert(Math.Clamp(index, 0, parentRef.children.Count), this);
+        parentRef.ChildrenChanged();
+    }
+
+    internal void ChildrenChanged()
+    {
+        if (tracksLayout) LayoutInputChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -74,7 +74,11 @@ internal static partial class World
             foreach (var c in g.components) c.destroyed = true;
         }
         var parent = go.transform.parent;
-        if (parent is not null) parent.children.Remove(go.transform);
+        if (parent is not null)
+        {
+            parent.children.Remove(go.transform);
+            parent.ChildrenChanged();
+        }
         else RemoveRoot(go);
     }
 

@@ -140,6 +140,7 @@ internal static partial class World
     private static void Enable(Component c)
     {
         c.enabledCalled = true;
+        c.gameObject.transform.LayoutInputChanged();
         if (c.started) Subscribe(c);
         else if (!c.startQueued)
         {
@@ -153,6 +154,7 @@ internal static partial class World
     private static void Disable(Component c)
     {
         c.enabledCalled = false;
+        c.gameObject.transform.LayoutInputChanged();
         Unsubscribe(c);
         try { c.CallOnDisable(); }
         catch (Exception e) { Log.Exception(e); }
@@ -191,6 +193,7 @@ internal static partial class World
         if (go.pending) return;
         foreach (var g in changed)
         {
+            g.transform.LayoutInputChanged();
             if (g.destroyed || g.pending) continue;
             if (g.activeInHierarchyFlag) WakeAndEnable(g);
             else

@@ -9,12 +9,13 @@ public sealed class AspectRatioFitter : Component
 
     private float ratio = 1f;
 
-    public AspectMode aspectMode { get; set; } = AspectMode.None;
+    private AspectMode aspectModeValue = AspectMode.None;
+    public AspectMode aspectMode { get => aspectModeValue; set => SetLayoutInput(ref aspectModeValue, value); }
 
     public float aspectRatio
     {
         get => ratio;
-        set => ratio = float.IsFinite(value) && value > 0.001f ? value : 0.001f;
+        set => SetLayoutInput(ref ratio, float.IsFinite(value) && value > 0.001f ? value : 0.001f);
     }
 
     /// <summary>Applies the ratio now; layout passes call it.</summary>

@@ -5,8 +5,10 @@ public sealed class ContentSizeFitter : Component
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode horizontalFit { get; set; } = FitMode.Unconstrained;
-    public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
+    private FitMode horizontalFitValue = FitMode.Unconstrained;
+    public FitMode horizontalFit { get => horizontalFitValue; set => SetLayoutInput(ref horizontalFitValue, value); }
+    private FitMode verticalFitValue = FitMode.Unconstrained;
+    public FitMode verticalFit { get => verticalFitValue; set => SetLayoutInput(ref verticalFitValue, value); }
 
     public void SetLayoutHorizontal() => Fit(0, horizontalFit);
 

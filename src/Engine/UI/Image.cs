@@ -21,8 +21,10 @@ public class Image : Graphic
 
     private float fill = 1f;
 
-    public Sprite? sprite { get; set; }
-    public Sprite? overrideSprite { get; set; }
+    private Sprite? spriteValue;
+    public Sprite? sprite { get => spriteValue; set => SetLayoutInput(ref spriteValue, value); }
+    private Sprite? overrideSpriteValue;
+    public Sprite? overrideSprite { get => overrideSpriteValue; set => SetLayoutInput(ref overrideSpriteValue, value); }
     public Type type { get; set; } = Type.Simple;
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
     public int fillOrigin { get; set; }

@@ -46,12 +46,12 @@ public sealed partial class RectTransform
         localPosition += new Vector3(shift, 0f);
     }
 
-    private void KeepingAnchoredPosition(Action change)
+    private void KeepingAnchoredPosition(ref Vector2 field, Vector2 value)
     {
         Vector2 kept = anchoredPosition;
         // Children keep their own anchored positions against this rectangle's new size.
         var kids = SyncChildrenFirst();
-        change();
+        field = value;
         Sync();
         lastReference = CurrentReference();
         localPosition = new Vector3(lastReference + kept, localPosition.Z);

@@ -19,28 +19,42 @@ public sealed partial class RectTransform : Transform
     private Transform? lastParent;
     private bool referenceKnown;
 
+    // This rectangle and everything below it must be laid out again; somewhere below one must.
+    internal bool layoutDirty = true, layoutBelowDirty;
+
+    public RectTransform() => tracksLayout = true;
+
+    internal override void LayoutInputChanged() => LayoutRebuilder.Mark(this);
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        bool changed = value != field;
+        KeepingAnchoredPosition(ref field, value);
+        if (changed) LayoutRebuilder.Mark(this);
+    }
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set => KeepingAnchoredPosition(() => anchorMinValue = value);
+        set => Set(ref anchorMinValue, value);
     }
 
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set => KeepingAnchoredPosition(() => anchorMaxValue = value);
+        set => Set(ref anchorMaxValue, value);
     }
 
     public Vector2 pivot
     {
         get => pivotValue;
-        set => KeepingAnchoredPosition(() => pivotValue = value);
+        set => Set(ref pivotValue, value);
     }
 
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set => KeepingAnchoredPosition(() => sizeDeltaValue = value);
+        set => Set(ref sizeDeltaValue, value);
     }
 
     /// <summary>Where the pivot sits relative to the anchors' reference point.</summary>

@@ -15,25 +15,33 @@ public class Text : Graphic
     public string text
     {
         get => value;
-        set => this.value = value ?? "";
+        set => SetLayoutInput(ref this.value, value ?? "");
     }
 
     public Font font
     {
         get => fontValue ?? (fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic ? Font.Bold : Font.Default);
-        set => fontValue = value;
+        set => SetLayoutInput(ref fontValue, value);
     }
 
-    public int fontSize { get; set; } = 14;
-    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    private int fontSizeValue = 14;
+    public int fontSize { get => fontSizeValue; set => SetLayoutInput(ref fontSizeValue, value); }
+    private FontStyle fontStyleValue = FontStyle.Normal;
+    public FontStyle fontStyle { get => fontStyleValue; set => SetLayoutInput(ref fontStyleValue, value); }
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public float lineSpacing { get; set; } = 1f;
+    private HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set => SetLayoutInput(ref horizontalOverflowValue, value); }
+    private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Truncate;
+    public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set => SetLayoutInput(ref verticalOverflowValue, value); }
+    private float lineSpacingValue = 1f;
+    public float lineSpacing { get => lineSpacingValue; set => SetLayoutInput(ref lineSpacingValue, value); }
     public bool supportRichText { get; set; }
-    public bool resizeTextForBestFit { get; set; }
-    public int resizeTextMinSize { get; set; } = 10;
-    public int resizeTextMaxSize { get; set; } = 40;
+    private bool resizeTextForBestFitValue;
+    public bool resizeTextForBestFit { get => resizeTextForBestFitValue; set => SetLayoutInput(ref resizeTextForBestFitValue, value); }
+    private int resizeTextMinSizeValue = 10;
+    public int resizeTextMinSize { get => resizeTextMinSizeValue; set => SetLayoutInput(ref resizeTextMinSizeValue, value); }
+    private int resizeTextMaxSizeValue = 40;
+    public int resizeTextMaxSize { get => resizeTextMaxSizeValue; set => SetLayoutInput(ref resizeTextMaxSizeValue, value); }
 
     public override Texture? mainTexture => font.atlas;
 
