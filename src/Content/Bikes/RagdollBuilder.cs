@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Game.Cosmetics;
 
 namespace Content.Bikes;
@@ -17,8 +18,12 @@ internal static class RagdollBuilder
         if (Templates.TryGetValue(t, out var cached)) return cached;
         var template = new Template("Bikes/Ragdoll" + t.Index, root =>
         {
-            RiderBuilder.Build(root, riding, t.Look, LayerMask.NameToLayer(RagdollRig.LayerName));
+            RiderBuilder.Build(root, riding, t.Look, LayerMask.NameToLayer(RagdollRig.LayerName), chest: Color.white);
             RagdollRig.Physicalise(root);
+            // The chest is drawn white and takes the ridden bike's suit from its material.
+            var view = root.AddComponent<RagdollView>();
+            view.mainSkin = root.transform.Find(RagdollView.ChestPath)?.GetComponent<Renderer>();
+            view.check = [.. BikeCatalog.All.Select(b => new Material(RiderBuilder.SuitColour(b.Look), "RiderSkin" + b.Index))];
         });
         Templates[t] = template;
         return template;

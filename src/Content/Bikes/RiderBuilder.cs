@@ -57,9 +57,15 @@ internal static class RiderBuilder
     }
 
     /// <summary>Builds the rig under <paramref name="figure"/>; every object on <paramref name="layer"/>.</summary>
-    public static void Build(GameObject figure, Pose p, BikeLook look, int layer)
+    public static void Build(GameObject figure, Pose p, BikeLook look, int layer) => Build(figure, p, look, layer, null);
+
+    /// <summary>
+    /// As <see cref="Build(GameObject, Pose, BikeLook, int)"/>; <paramref name="chest"/> colours the
+    /// chest in place of the suit, for a figure whose chest is dressed by its material.
+    /// </summary>
+    public static void Build(GameObject figure, Pose p, BikeLook look, int layer, Color? chest)
     {
-        var suit = Parse(look.Suit, new Color(0.2f, 0.3f, 0.6f));
+        var suit = SuitColour(look);
         var helmet = Parse(look.Helmet, Color.white);
         var boots = new Color(0.12f, 0.12f, 0.12f);
         var gloves = new Color(0.15f, 0.15f, 0.15f);
@@ -68,7 +74,7 @@ internal static class RiderBuilder
         var hips = Bone(armature, "Hips", p.Hips, Vector3.Zero, p.Spine, 0.13f, suit, layer);
         var spine = Bone(hips, "Spine", p.Spine, p.Hips, p.Spine1, 0.13f, suit, layer);
         var spine1 = Bone(spine, "Spine1", p.Spine1, p.Spine, p.Spine2, 0.14f, suit, layer);
-        var spine2 = Bone(spine1, "Spine2", p.Spine2, p.Spine1, p.Neck, 0.15f, suit, layer);
+        var spine2 = Bone(spine1, "Spine2", p.Spine2, p.Spine1, p.Neck, 0.15f, chest ?? suit, layer);
         var neck = Bone(spine2, "Neck", p.Neck, p.Spine2, p.Head, 0.05f, suit, layer);
         Head(Bone(neck, "Head", p.Head, p.Neck, p.Head, 0f, helmet, layer), p.HeadTop - p.Head, helmet, layer);
 
@@ -123,6 +129,8 @@ internal static class RiderBuilder
         go.transform.localPosition = localPosition;
         return go.transform;
     }
+
+    public static Color SuitColour(BikeLook look) => Parse(look.Suit, new Color(0.2f, 0.3f, 0.6f));
 
     private static Color Parse(string hex, Color fallback) => Color.TryParseHex(hex ?? "", out var c) ? c : fallback;
 }

@@ -7,6 +7,9 @@ namespace Game.Cosmetics;
 /// <summary>Dresses the ragdoll in the selected bike's rider skin.</summary>
 public class RagdollView : Component
 {
+    /// <summary>Where the dressed skin sits on the ragdoll's rig: the chest.</summary>
+    public const string ChestPath = "Armature/mixamorig:Hips/mixamorig:Spine/mixamorig:Spine1/mixamorig:Spine2/skin";
+
     public Material?[] check = [];
     public Renderer? mainSkin;
 
