@@ -16,6 +16,7 @@ public sealed class AppOptions
     public int? Bike { get; private set; }
     public bool TestGround { get; private set; }
     public bool Placeholder { get; private set; }
+    public bool AdsDemo { get; private set; }
     public string? Error { get; private set; }
 
     /// <summary>Window switches; unset ones keep the window host's defaults (vsync on, 60 fps cap, multisampling by GL renderer).</summary>
@@ -71,6 +72,7 @@ public sealed class AppOptions
                 case "--vsync": o.VSync = NextSwitch(allowAuto: false); break;
                 case "--fps-cap": o.FpsCap = NextInt(); break;
                 case "--msaa": o.Msaa = NextSwitch(allowAuto: true); break;
+                case "--ads-demo": o.AdsDemo = true; break;
                 case "--help" or "-h":
                     o.Error = Usage;
                     break;
@@ -91,5 +93,5 @@ public sealed class AppOptions
     public const string Usage =
         "usage: MotoStunt [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--remote-config FILE]\n" +
         "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground] [--placeholder]\n" +
-        "                 [--vsync on|off] [--fps-cap N (0: none)] [--msaa on|off|auto]";
+        "                 [--vsync on|off] [--fps-cap N (0: none)] [--msaa on|off|auto] [--ads-demo]";
 }

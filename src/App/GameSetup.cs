@@ -25,6 +25,13 @@ internal static class GameSetup
             SceneManager.LoadSceneNow("Placeholder");
             return;
         }
+        if (options.AdsDemo)
+        {
+            // The ads package's test panel alone; its INIT button starts the services.
+            AdsDemoScene.Register();
+            SceneManager.LoadSceneNow(AdsDemoScene.SceneName);
+            return;
+        }
         StartupScene.Register();
         MenuScene.Register();
         GameplayScene.Register();

@@ -39,7 +39,7 @@ public static partial class MenuScene
         holder.SetActive(true);
     }
 
-    private static AdmobNativeController NativeView(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool showOnLoaded)
+    internal static AdmobNativeController NativeView(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool showOnLoaded)
     {
         var holder = Rect(parent, name, anchor, position, size);
         var controller = holder.gameObject.AddComponent<AdmobNativeController>();
