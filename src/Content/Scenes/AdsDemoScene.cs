@@ -40,8 +40,10 @@ public static class AdsDemoScene
         {
             int column = slot % 4, row = slot / 4;
             slot++;
-            return TextButton(panel, caption, caption, TopLeft, new Vector2(110f + column * 200f, -100f - row * 64f),
+            var button = TextButton(panel, caption, caption, TopLeft, new Vector2(110f + column * 200f, -100f - row * 64f),
                 new Vector2(188f, 54f), () => { }, colour);
+            button.GetComponentInChildren<Text>()!.fontSize = 19;
+            return button;
         }
         demo.initBtn = Add("INIT", Green);
         demo.removeAdsBtn = Add("REMOVE ADS", Red);
