@@ -25,24 +25,33 @@ public static class AdsDemoScene
         RenderSettings.skyColor = new Color(0.08f, 0.1f, 0.18f);
         if (EngineObject.FindObjectOfType<AdsManager>() is null && Resources.Load<Template>(AdsContent.ManagerTemplate) is { } manager)
             EngineObject.Instantiate(manager);
-        new GameObject("Camera").AddComponent<Camera>();
+        // The panel draws in the facade camera's stack, as the game's scenes do.
+        var camera = new GameObject("DemoCameraUI").AddComponent<Camera>();
+        if (AdsContent.FacadeCamera() is { } ads)
+        {
+            camera.renderType = CameraRenderType.Overlay;
+            camera.clearFlags = CameraClearFlags.Depth;
+            camera.cullingMask = LayerMask.GetMask("UI");
+            ads.cameraStack.Add(camera);
+        }
 
         var canvas = NewCanvas("DemoCanvas", 10);
         var panel = Fill(canvas.transform, "DemoPanel");
         panel.gameObject.AddComponent<Image>().color = new Color(0.08f, 0.1f, 0.18f, 1f);
         panel.gameObject.SetActive(false);
         var demo = panel.gameObject.AddComponent<DemoManager>();
-        Label(panel, "Title", "ADS DEMO", Top, new Vector2(0f, -34f), new Vector2(600f, 50f), 36, bold: true, color: Gold);
+        Label(panel, "Title", "ADS DEMO", TopRight, new Vector2(-410f, -34f), new Vector2(600f, 50f), 36, bold: true, color: Gold);
 
-        // Four columns of buttons down the left two thirds; the right third is room for the ads.
+        // Four columns of buttons on the right; the left is room for the ads (the MREC starts at the
+        // centre left) and the panel's own native ads.
         int slot = 0;
         Button Add(string caption, Color colour)
         {
             int column = slot % 4, row = slot / 4;
             slot++;
-            var button = TextButton(panel, caption, caption, TopLeft, new Vector2(110f + column * 200f, -100f - row * 64f),
+            var button = TextButton(panel, caption, caption, TopRight, new Vector2(-710f + column * 200f, -100f - row * 64f),
                 new Vector2(188f, 54f), () => { }, colour);
-            button.GetComponentInChildren<Text>()!.fontSize = 19;
+            button.GetComponentInChildren<Text>(true)!.fontSize = 19;
             return button;
         }
         demo.initBtn = Add("INIT", Green);
@@ -56,7 +65,7 @@ public static class AdsDemoScene
         (demo.loadBannerBtn, demo.showBannerBtn, demo.hideBannerBtn) = (Add("LOAD BANNER", Blue), Add("SHOW BANNER", Orange), Add("HIDE BANNER", Grey));
         slot++;
         (demo.loadMrecBtn, demo.showMrecBtn, demo.hideMrecBtn) = (Add("LOAD MREC", Blue), Add("SHOW MREC", Orange), Add("HIDE MREC", Grey));
-        demo.MrecPosDropdown = PositionList(panel, new Vector2(110f + 3 * 200f, -100f - (slot / 4) * 64f));
+        demo.MrecPosDropdown = PositionList(panel, new Vector2(-110f, -100f - (slot / 4) * 64f));
         slot++;
         (demo.loadNativeOverlayBtn, demo.showNativeOverlayBtn, demo.hideNativeOverlayBtn) =
             (Add("LOAD OVERLAY", Blue), Add("SHOW OVERLAY", Orange), Add("HIDE OVERLAY", Grey));
@@ -69,9 +78,9 @@ public static class AdsDemoScene
         (demo.loadNativeBannerPlatformBtn, demo.showNativeBannerPlatformBtn, demo.hideNativeBannerPlatformBtn) =
             (Add("LOAD N-BANNER", Blue), Add("SHOW N-BANNER", Orange), Add("HIDE N-BANNER", Grey));
 
-        // The panel's own UI-drawn native ads, in the free right-hand third.
-        demo.nativeAdsMrec = NativeView(panel, "DemoNativeMrec", new Vector2(1f, 0.5f), new Vector2(-200f, 60f), new Vector2(340f, 280f), false);
-        demo.nativeAdsBanner = NativeView(panel, "DemoNativeBanner", new Vector2(1f, 0f), new Vector2(-200f, 70f), new Vector2(340f, 110f), false);
+        // The panel's own UI-drawn native ads, on the left.
+        demo.nativeAdsMrec = NativeView(panel, "DemoNativeMrec", new Vector2(0f, 0.5f), new Vector2(200f, 60f), new Vector2(340f, 280f), false);
+        demo.nativeAdsBanner = NativeView(panel, "DemoNativeBanner", new Vector2(0f, 0f), new Vector2(200f, 70f), new Vector2(340f, 110f), false);
 
         var overlayBg = Fill(canvas.transform, "NativeOverlayBG");
         overlayBg.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
@@ -89,7 +98,7 @@ public static class AdsDemoScene
     // The MREC and overlay anchor: one item per ad position, in the positions' order.
     private static Dropdown PositionList(RectTransform parent, Vector2 position)
     {
-        var rt = Rect(parent, "MrecPos", TopLeft, position, new Vector2(188f, 54f));
+        var rt = Rect(parent, "MrecPos", TopRight, position, new Vector2(188f, 54f));
         Box(rt, White);
         var dropdown = rt.gameObject.AddComponent<Dropdown>();
         dropdown.captionText = Label(rt, "Caption", "", Centre, Vector2.Zero, new Vector2(180f, 50f), 20, bold: true, color: new Color(0.1f, 0.1f, 0.15f));
