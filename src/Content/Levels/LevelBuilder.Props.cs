@@ -301,7 +301,8 @@ internal static partial class LevelBuilder
                 Cylinder(marker, "Mast", new Vector3(0f, 3f, TrackWidth * 0.5f + 1.8f), 0.12f, 6f, palette.White);
                 break;
             case TriggerTags.DontFail:
-                Box(marker, "Banner", new Vector3(0f, 2.2f, 0f), new Vector3(0.05f, 0.6f, TrackWidth), palette.White);
+                Box(marker, "Banner", new Vector3(0f, 2.2f, 0f), new Vector3(0.05f, 0.6f, TrackWidth),
+                    SignPainter.Board("BannerFace", ["KEEP GOING!"], palette.White.color, palette.Trim.color, TrackWidth / 0.6f));
                 break;
             case TriggerTags.SoundActivate:
                 var source = marker.AddComponent<AudioSource>();
@@ -313,7 +314,8 @@ internal static partial class LevelBuilder
                 Box(marker, "ArchTop", new Vector3(0f, height, 0f), new Vector3(0.3f, 0.3f, TrackWidth), palette.Glow);
                 break;
             case TriggerTags.Tutorial:
-                Box(marker, "Sign", new Vector3(0f, 2.5f, TrackWidth * 0.5f + 1f), new Vector3(0.1f, 1.2f, 2f), palette.White);
+                Box(marker, "Sign", new Vector3(0f, 2.5f, TrackWidth * 0.5f + 1f), new Vector3(0.1f, 1.2f, 2f),
+                    SignPainter.Board("SignFace", ["HOLD GO", "LEAN A - D"], palette.White.color, palette.Trim.color, 2f / 1.2f));
                 Cylinder(marker, "Post", new Vector3(0f, 1f, TrackWidth * 0.5f + 1f), 0.12f, 2f, palette.Dark);
                 break;
             case TriggerTags.Boost:
