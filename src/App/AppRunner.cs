@@ -77,7 +77,7 @@ public static class AppRunner
         }
         var ads = TestAdsHost.Install(options.AdsScenario, unattended: options.Headless);
         Content.GameContent.Register();
-        BaseUIRoot.Create();
+        BaseUIRoot.Create(Content.Services.ServicesContent.LoadingBackgrounds());
         GameSetup.Configure(options);
         return ads;
     }

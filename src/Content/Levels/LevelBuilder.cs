@@ -163,9 +163,7 @@ internal static partial class LevelBuilder
         effect.SetActive(false);
         Box(gate, "PostNear", new Vector3(0f, 2.75f, -TrackWidth * 0.5f - 0.5f), new Vector3(0.5f, 5.5f, 0.5f), palette.Trim);
         Box(gate, "PostFar", new Vector3(0f, 2.75f, TrackWidth * 0.5f + 0.5f), new Vector3(0.5f, 5.5f, 0.5f), palette.Trim);
-        Box(gate, "Banner", new Vector3(0f, 5.5f, 0f), new Vector3(0.4f, 1f, TrackWidth + 1.5f), palette.White);
-        for (int i = 0; i < 8; i++)
-            Box(gate, $"Check{i + 1}", new Vector3(-0.21f, 5.5f + (i % 2 == 0 ? 0.25f : -0.25f), -TrackWidth * 0.5f + 0.4f + i * 0.75f),
-                new Vector3(0.02f, 0.5f, 0.75f), palette.Dark);
+        Box(gate, "Banner", new Vector3(0f, 5.5f, 0f), new Vector3(0.4f, 1f, TrackWidth + 1.5f),
+            SignPainter.Board("FinishFace", ["FINISH"], palette.White.color, palette.Dark.color, TrackWidth + 1.5f));
     }
 }

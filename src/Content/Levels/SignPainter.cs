@@ -90,6 +90,7 @@ internal static class SignPainter
         }
         t.SetPixels32(pixels);
         t.Apply();
-        return new Material(Color.white, name) { mainTexture = t };
+        // Painted boards read the same in the sun and in the shade.
+        return new Material(Color.white, name) { mainTexture = t, lit = false };
     }
 }

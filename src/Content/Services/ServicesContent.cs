@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Engine;
+using Engine.Rendering;
 using Quarvel.Base.AppsFlyer;
 
 namespace Content.Services;
@@ -16,6 +17,26 @@ public static class ServicesContent
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    public const string LoadingPicturePrefix = "Content.Services.Loading.";
+
+    /// <summary>
+    /// The loading overlay's background pictures, in name order: views of the game's own levels,
+    /// one per theme, built into the app.
+    /// </summary>
+    public static Sprite[] LoadingBackgrounds()
+    {
+        var assembly = Assembly.GetExecutingAssembly();
+        var pictures = new List<Sprite>();
+        foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith(LoadingPicturePrefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            using var stream = assembly.GetManifestResourceStream(name)!;
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            if (Texture2D.LoadFromPng(copy.ToArray(), name[LoadingPicturePrefix.Length..]) is { } texture) pictures.Add(Sprite.Create(texture));
+        }
+        return [.. pictures];
+    }
 
     public static void Register() => Resources.RegisterFactory(AppsFlyerSettings.FileName, LoadBuiltIn);
 

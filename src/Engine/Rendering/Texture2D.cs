@@ -46,6 +46,22 @@ public sealed class Texture2D : Texture
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// <summary>Decodes a PNG held in memory; null with a log line when it cannot.</summary>
+    public static Texture2D? LoadFromPng(byte[] data, string name)
+    {
+        Image image = Raylib.LoadImageFromMemory(".png", data);
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0)
+            {
+                Log.Error($"Texture could not be decoded: {name}");
+                return null;
+            }
+            return FromImage(image, name);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     internal static unsafe Texture2D FromImage(Image image, string name)
     {
         Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
