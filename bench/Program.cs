@@ -11,6 +11,7 @@ public static class Program
         ["level"] = LevelBench.Run,
         ["loads"] = LoadsBench.Run,
         ["render-level"] = RenderLevelBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)
