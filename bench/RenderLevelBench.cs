@@ -21,7 +21,7 @@ public static class RenderLevelBench
 {
     private const float Step = 1f / 60f;
 
-    private sealed record Result(double fps, double? bareFps, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer);
+    private sealed record Result(double fps, double? bareFps, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer, string over);
 
     public static void Run(string[] args)
     {
@@ -57,7 +57,7 @@ public static class RenderLevelBench
     {
         string ratio = r.bareFps is { } b ? $"; bare program {b:F0} fps, game frame time {b / r.fps:F2}x the bare one's" : "";
         Console.WriteLine($"  {name}: {r.fps:F0} fps, draw calls a frame {r.minDraws}/{r.medianDraws}/{r.maxDraws} (min/median/max), " +
-            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{ratio}");
+            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{r.over}{ratio}");
     }
 
     // A display under heavy load now and then refuses a connection: try again.
@@ -106,11 +106,13 @@ public static class RenderLevelBench
         double fps = (frames - warm) / game.Elapsed.TotalSeconds;
         double? bareFps = bare is null ? null : (frames - warm) / bareTime.Elapsed.TotalSeconds;
         var draws = counts.DrawCalls.Skip(warm).Order().ToList();
+        var overFrames = counts.DrawCalls.Select((d, i) => (d, i)).Where(p => p.i >= warm && p.d >= 50).Select(p => p.i).ToList();
+        string over = overFrames.Count == 0 ? "" : $", {overFrames.Count} frames at 50 draws or more (frames {overFrames[0]} to {overFrames[^1]})";
         int triangles = counts.Triangles.Count > 0 ? counts.Triangles.Order().ElementAt(counts.Triangles.Count / 2) : 0;
         var gm = GameManager.instance;
         string outcome = gm?.LevelCompletepanel is { } panel && panel.gameObject.activeSelf ? "finished"
             : gm?.LevelFailedPanel is { } fail && fail.activeSelf ? "failed" : "not finished";
         string described = $"vsync {(options.VSync ? "on" : "off")}, cap {options.TargetFps}, multisampling {(timed.multisampling ? "4x" : "off")}";
-        return new Result(fps, bareFps, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer);
+        return new Result(fps, bareFps, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer, over);
     }
 }

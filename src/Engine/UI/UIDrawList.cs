@@ -6,9 +6,10 @@ namespace Engine.UI;
 /// <summary>
 /// The UI of a frame as triangles in screen pixels (y up), in drawing order: canvases by sorting
 /// order, graphics in hierarchy order, each with its mesh effects, group alpha and button tint
-/// applied. Consecutive graphics with one texture and clip share a batch.
+/// applied. Graphics with one texture and clip share a batch, also across others that do not
+/// overlap them (see <see cref="MergeBatches"/>).
 /// </summary>
-public sealed class UIDrawList
+public sealed partial class UIDrawList
 {
     private readonly VertexHelper helper = new();
     private readonly List<UIVertex> stream = [];
@@ -29,6 +30,7 @@ public sealed class UIDrawList
             LayoutRebuilder.Rebuild(canvas.rectTransform!);
             Walk(canvas.transform, 1f, null);
         }
+        MergeBatches();
     }
 
     private void Walk(Transform node, float alpha, Rect? clip)
