@@ -43,15 +43,15 @@ public static class StarSprites
         return Sprite.Create(t);
     }
 
-    // Ten corners, point up (texture rows grow upward), outer radius just inside the texture.
+    // Ten corners, point up on screen (a UI sprite's first texture row is its top), outer radius just inside the texture.
     private static Vector2[] Outline()
     {
         var points = new Vector2[10];
         float outer = Size * 0.47f, inner = outer * 0.45f;
-        var centre = new Vector2(Size / 2f, Size / 2f - Size * 0.03f);
+        var centre = new Vector2(Size / 2f, Size / 2f + Size * 0.03f);
         for (int i = 0; i < 10; i++)
         {
-            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
             float r = i % 2 == 0 ? outer : inner;
             points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
         }
