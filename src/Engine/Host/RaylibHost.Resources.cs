@@ -122,6 +122,15 @@ public sealed partial class RaylibHost
             mesh.AllocColors();
             mesh.AllocIndices();
             Raylib.UploadMesh(ref mesh, true);
+            // The vertices reach the GPU from the chunks; raylib's own CPU copy would only take room.
+            Raylib.MemFree(mesh.Vertices);
+            Raylib.MemFree(mesh.TexCoords);
+            Raylib.MemFree(mesh.Colors);
+            Raylib.MemFree(mesh.Indices);
+            mesh.Vertices = null;
+            mesh.TexCoords = null;
+            mesh.Colors = null;
+            mesh.Indices = null;
             capacity = size;
         }
         if (indexCount > capacity * 6) indexCount = capacity * 6; // never past the index buffer
