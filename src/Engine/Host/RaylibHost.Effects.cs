@@ -7,6 +7,20 @@ namespace Engine;
 public sealed partial class RaylibHost
 {
     private readonly List<EffectsRenderer.Quad> effectQuads = [];
+    private readonly List<EffectsRenderer.Quad> additiveQuads = [];
+
+    private void Quad(in EffectsRenderer.Quad q)
+    {
+        EnsureBatchRoom(4);
+        BindForQuads(TextureFor(q.texture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(Color.ToByte(q.color.r), Color.ToByte(q.color.g), Color.ToByte(q.color.b), Color.ToByte(q.color.a));
+        Vertex(q.a, q.uv0.X, q.uv1.Y);
+        Vertex(q.b, q.uv1.X, q.uv1.Y);
+        Vertex(q.c, q.uv1.X, q.uv0.Y);
+        Vertex(q.d, q.uv0.X, q.uv0.Y);
+        Rlgl.End();
+    }
 
     // Particles and lines go through raylib's immediate batch: cheap for a few hundred quads.
     private void DrawEffects(Camera camera)
@@ -16,27 +30,21 @@ public sealed partial class RaylibHost
         if (effectQuads.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // Blended quads in their order; then the additive ones, whose sum does not depend on the
+        // order, together by texture under one blend mode, so a burst of sparks is one draw.
+        additiveQuads.Clear();
         foreach (var q in effectQuads)
         {
-            if (q.additive)
-            {
-                FlushBatch();
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
-            }
-            else EnsureBatchRoom(4);
-            BindForQuads(TextureFor(q.texture).Id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(Color.ToByte(q.color.r), Color.ToByte(q.color.g), Color.ToByte(q.color.b), Color.ToByte(q.color.a));
-            Vertex(q.a, q.uv0.X, q.uv1.Y);
-            Vertex(q.b, q.uv1.X, q.uv1.Y);
-            Vertex(q.c, q.uv1.X, q.uv0.Y);
-            Vertex(q.d, q.uv0.X, q.uv0.Y);
-            Rlgl.End();
-            if (q.additive)
-            {
-                FlushBatch();
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-            }
+            if (q.additive) additiveQuads.Add(q);
+            else Quad(q);
+        }
+        if (additiveQuads.Count > 0)
+        {
+            FlushBatch();
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+            foreach (var q in additiveQuads.OrderBy(q => q.texture?.id ?? 0)) Quad(q);
+            FlushBatch();
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
         Rlgl.SetTexture(0);
         FlushBatch();
