@@ -44,7 +44,12 @@ trap cleanup EXIT
 sleep 1
 export DISPLAY=$display
 
-start_game() { rm -f "$log"; dotnet "$game" --data-dir "$data" "$@" >/dev/null 2>&1 & game_pid=$!; }
+# The window opens at 1280x720; it is resizable, so it is fitted to the virtual screen.
+start_game() {
+  rm -f "$log"; dotnet "$game" --data-dir "$data" "$@" >/dev/null 2>&1 & game_pid=$!
+  local wid; wid=$(timeout 60 xdotool search --sync --name "Moto Stunt" | head -1)
+  xdotool windowmove "$wid" 0 0 windowsize "$wid" "${size%x*}" "${size#*x}"
+}
 stop_game() { kill "$game_pid" 2>/dev/null || true; wait "$game_pid" 2>/dev/null || true; game_pid=; }
 seen() { [[ -f $log ]] && grep -Eq "$1" "$log"; }
 wait_log() {  # PATTERN [SECONDS]
