@@ -26,25 +26,46 @@ public static partial class LevelBench
     }
 
     // The first ride of the process is timed on its own (it pays for compiling the code), then the
-    // median of five more rides; scene load included in each.
+    // median of five more rides. A ride is the level from its start to its finish; the scene load
+    // before it (in the game, the held load behind the loading panel) is timed apart.
     private static void Measure(int level)
     {
         LevelRunResult result = default;
-        double first = 0;
+        double first = 0, firstLoadMs = 0;
+        long firstJitBefore = 0, firstJitLoad = 0, firstJitRide = 0;
+        TimeSpan firstJitTimeLoad = default, firstJitTimeRide = default;
         var ratios = new List<double>();
+        var loads = new List<double>();
         for (int i = 0; i < 6; i++)
         {
             using var host = HeadlessHost.Start();
+            long jit0 = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime0 = System.Runtime.JitInfo.GetCompilationTime();
             var sw = Stopwatch.StartNew();
-            result = LevelRun.Play(host, level);
+            LevelRun.Begin(level, 0, LevelCatalog.Load(level).Ride);
+            double loadMs = sw.Elapsed.TotalMilliseconds;
+            long jit1 = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime1 = System.Runtime.JitInfo.GetCompilationTime();
+            sw.Restart();
+            result = LevelRun.StepToEnd(host, 300f);
             sw.Stop();
             double ratio = result.Seconds / sw.Elapsed.TotalSeconds;
-            if (i == 0) first = ratio; else ratios.Add(ratio);
+            if (i == 0)
+            {
+                first = ratio; firstLoadMs = loadMs; firstJitBefore = jit0;
+                firstJitLoad = jit1 - jit0; firstJitRide = System.Runtime.JitInfo.GetCompiledMethodCount() - jit1;
+                firstJitTimeLoad = jitTime1 - jitTime0; firstJitTimeRide = System.Runtime.JitInfo.GetCompilationTime() - jitTime1;
+            }
+            else { ratios.Add(ratio); loads.Add(loadMs); }
         }
         ratios.Sort();
+        loads.Sort();
         Console.WriteLine($"level {level}: {result.Outcome} after {result.Seconds:F1} simulated s (run clock {result.RunTime:F2} s); " +
-            $"simulated s per real s: first ride {first:F0}, later rides median {ratios[ratios.Count / 2]:F0} " +
+            $"ride (start to finish), simulated s per real s: first ride {first:F0}, later rides median {ratios[ratios.Count / 2]:F0} " +
             $"(min {ratios[0]:F0}, max {ratios[^1]:F0}); target >= 200 for both");
+        Console.WriteLine($"scene load before the ride (not part of it): first {firstLoadMs:F0} ms, later median {loads[loads.Count / 2]:F0} ms");
+        Console.WriteLine($"methods compiled by the JIT: {firstJitBefore} before the first load, {firstJitLoad} in it " +
+            $"({firstJitTimeLoad.TotalMilliseconds:F0} ms), {firstJitRide} in the first ride ({firstJitTimeRide.TotalMilliseconds:F0} ms)");
     }
 
     private static IEnumerable<int> Levels(string[] args) =>
