@@ -33,7 +33,7 @@ public static partial class LevelBench
         LevelRunResult result = default;
         double first = 0, firstLoadMs = 0;
         long firstJitBefore = 0, firstJitLoad = 0, firstJitRide = 0;
-        TimeSpan firstJitTimeLoad = default, firstJitTimeRide = default;
+        TimeSpan firstJitTimeLoad = default, firstJitTimeRide = default, firstJitMainRide = default;
         var ratios = new List<double>();
         var loads = new List<double>();
         for (int i = 0; i < 6; i++)
@@ -46,6 +46,7 @@ public static partial class LevelBench
             double loadMs = sw.Elapsed.TotalMilliseconds;
             long jit1 = System.Runtime.JitInfo.GetCompiledMethodCount();
             var jitTime1 = System.Runtime.JitInfo.GetCompilationTime();
+            var jitMain1 = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             sw.Restart();
             result = LevelRun.StepToEnd(host, 300f);
             sw.Stop();
@@ -55,6 +56,7 @@ public static partial class LevelBench
                 first = ratio; firstLoadMs = loadMs; firstJitBefore = jit0;
                 firstJitLoad = jit1 - jit0; firstJitRide = System.Runtime.JitInfo.GetCompiledMethodCount() - jit1;
                 firstJitTimeLoad = jitTime1 - jitTime0; firstJitTimeRide = System.Runtime.JitInfo.GetCompilationTime() - jitTime1;
+                firstJitMainRide = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitMain1;
             }
             else { ratios.Add(ratio); loads.Add(loadMs); }
         }
@@ -65,7 +67,8 @@ public static partial class LevelBench
             $"(min {ratios[0]:F0}, max {ratios[^1]:F0}); target >= 200 for both");
         Console.WriteLine($"scene load before the ride (not part of it): first {firstLoadMs:F0} ms, later median {loads[loads.Count / 2]:F0} ms");
         Console.WriteLine($"methods compiled by the JIT: {firstJitBefore} before the first load, {firstJitLoad} in it " +
-            $"({firstJitTimeLoad.TotalMilliseconds:F0} ms), {firstJitRide} in the first ride ({firstJitTimeRide.TotalMilliseconds:F0} ms)");
+            $"({firstJitTimeLoad.TotalMilliseconds:F0} ms), {firstJitRide} in the first ride ({firstJitTimeRide.TotalMilliseconds:F0} ms, " +
+            $"{firstJitMainRide.TotalMilliseconds:F0} ms of it on the ride's own thread)");
     }
 
     private static IEnumerable<int> Levels(string[] args) =>
