@@ -9,6 +9,10 @@ namespace Bench;
 /// simulated seconds per real second (target: at least 200).
 /// `level record N..`: records a ride with the autopilot and writes it, with a 3-star time from
 /// it, into the level file. `level check N..`: plays each level's ride and reports how it ended.
+/// `level plan N "plan" [write]`: records a ride from a plan of actions along the track and checks
+/// it with late starts. `level table N..`: the per-level table (ride time, controls, flips, the
+/// throttle alone, late starts). `level try N "ride"`: rides and traces the bike. `level stall N
+/// seeds`: random rides that look for a bike standing still under throttle.
 /// </summary>
 public static partial class LevelBench
 {
@@ -16,13 +20,30 @@ public static partial class LevelBench
     {
         Log.ToConsole = false;
         Content.Bikes.BikeCatalog.Register();
+        UseSourceFiles();
         if (args.Length > 0 && args[0] == "record") { Record(args[1..]); return; }
         if (args.Length > 0 && args[0] == "check") { Check(args[1..]); return; }
         if (args.Length > 0 && args[0] == "table") { Table(args[1..]); return; }
         if (args.Length > 0 && args[0] == "stall") { Stall(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "try") { Try(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "plan") { Plan(args[1..]); return; }
         if (args.Length > 0 && args[0] == "pose") { LevelBenchPose.Pose(int.Parse(args[1]), int.Parse(args[2])); return; }
         int level = args.Length > 0 ? int.Parse(args[0]) : LevelCatalog.Count;
         Measure(level);
+    }
+
+    // The level files as they stand in the source tree (the built-in copies are from the last
+    // build), so a designer's edit rides at once.
+    private static void UseSourceFiles()
+    {
+        var field = typeof(LevelCatalog).GetField("Definitions", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        var cache = (Dictionary<int, LevelDefinition>)field.GetValue(null)!;
+        for (int n = 1; n <= LevelCatalog.Count; n++)
+        {
+            string path = LevelFileWriter.PathOf(n);
+            try { if (File.Exists(path)) cache[n] = LevelLoader.Parse(n, File.ReadAllText(path)); }
+            catch (LevelDataException e) { Console.Error.WriteLine(e.Message); }
+        }
     }
 
     // The first ride of the process is timed on its own (it pays for compiling the code), then the

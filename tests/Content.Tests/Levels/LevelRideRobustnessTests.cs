@@ -1,0 +1,60 @@
+using Content.Levels;
+using Engine;
+
+namespace Content.Tests.Levels;
+
+/// <summary>
+/// The levels ask for more than the throttle, and their recorded rides are not frame-exact:
+/// a player who starts a few frames late still finishes.
+/// </summary>
+public class LevelRideRobustnessTests
+{
+    // The first five levels each teach one control; the brake, nitro and jump lessons cannot be
+    // passed on the throttle alone, the throttle and lean lessons can.
+    private static readonly HashSet<int> ThrottleOnlyFinishes = [1, 3];
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelCatalog.Count)];
+
+    // Frames come at 60 Hz and physics steps at 50 Hz: starts 1 to 5 frames late meet the steps
+    // at the five other phases there are (6 frames are 5 whole steps), 10 frames is the longest wait.
+    private static readonly int[] Delays = [1, 2, 3, 4, 5, 10];
+
+    public static TheoryData<int, int> LevelsAndDelays()
+    {
+        var data = new TheoryData<int, int>();
+        for (int level = 1; level <= LevelCatalog.Count; level++)
+            foreach (int delay in Delays) data.Add(level, delay);
+        return data;
+    }
+
+    private static LevelRunResult Ride(int level, IReadOnlyList<RideStep> ride, int delay = 0)
+    {
+        Log.ToConsole = false;
+        using var host = HeadlessHost.Start();
+        Content.Bikes.BikeCatalog.Register();
+        LevelRun.Begin(level, 0, ride, delayFrames: delay);
+        return LevelRun.StepToEnd(host, 240f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Ride_ThrottleAlone_FinishesOnlyTheLessonsThatAllowIt(int level)
+    {
+        var result = Ride(level, [new RideStep(0f, RideButtons.Throttle, false)]);
+
+        bool finishes = result.Outcome == LevelOutcome.Result;
+        Assert.True(finishes == ThrottleOnlyFinishes.Contains(level),
+            $"{LevelCatalog.TemplateName(level)}: the throttle alone ended in {result.Outcome} after {result.Seconds:F1} s");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndDelays))]
+    public void Ride_StartedLate_StillFinishesWithinThreeStarTime(int level, int delayFrames)
+    {
+        var result = Ride(level, LevelCatalog.Load(level).Ride, delayFrames);
+
+        string name = LevelCatalog.TemplateName(level);
+        Assert.True(result.Outcome == LevelOutcome.Result, $"{name}, {delayFrames} frames late: the ride ended in {result.Outcome}");
+        Assert.True(result.RunTime <= LevelCatalog.Load(level).TargetTimeFor3Stars, $"{name}, {delayFrames} frames late: {result.RunTime:F2} s is over the 3-star time");
+    }
+}
