@@ -43,10 +43,17 @@ public static partial class LevelBench
             if (r.Outcome == LevelOutcome.Result) { ok++; worst = MathF.Max(worst, r.RunTime); minFlips = Math.Min(minFlips, r.Flips); }
             else fails.Add($"{d}:{r.Outcome}@{BikeX():F0}");
         }
+        // The level loaded at the other phases of the physics step, as after the game's start-up.
+        for (int pre = 1; pre <= 5; pre++)
+        {
+            var r = Ride(n, ride2, 0, 200f, pre);
+            if (r.Outcome == LevelOutcome.Result) worst = MathF.Max(worst, r.RunTime);
+            else fails.Add($"pre{pre}:{r.Outcome}@{BikeX():F0}");
+        }
         var t = Ride(n, ThrottleOnly);
-        Console.WriteLine($"level {n}: delays {ok}/11 {string.Join(" ", fails)} worst {worst:F2} flips>={minFlips} | throttle only {t.Outcome} {(t.Outcome == LevelOutcome.Result ? t.RunTime.ToString("F1") : $"at x {BikeX():F0}")} | {Controls(ride2)}");
+        Console.WriteLine($"level {n}: delays {ok}/11{(fails.Count > 0 ? "-" : "")} {string.Join(" ", fails)} worst {worst:F2} flips>={minFlips} | throttle only {t.Outcome} {(t.Outcome == LevelOutcome.Result ? t.RunTime.ToString("F1") : $"at x {BikeX():F0}")} | {Controls(ride2)}");
         Console.WriteLine($"ride: {FormatRide(ride2)}");
-        if (write && ok == 11)
+        if (write && ok == 11 && fails.Count == 0)
         {
             float target = MathF.Ceiling(worst + MathF.Max(2f, worst * 0.08f));
             LevelFileWriter.WriteRide(n, ride2, target);

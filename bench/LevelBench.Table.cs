@@ -27,9 +27,14 @@ public static partial class LevelBench
 
     public static readonly RideStep[] ThrottleOnly = [new(0f, RideButtons.Throttle, false)];
 
-    public static LevelRunResult Ride(int level, IReadOnlyList<RideStep> ride, int delay = 0, float max = 200f)
+    /// <summary>
+    /// Rides a level; <paramref name="pre"/> frames run before the level loads, so it loads at
+    /// another phase of the physics step, as after the game's own start-up.
+    /// </summary>
+    public static LevelRunResult Ride(int level, IReadOnlyList<RideStep> ride, int delay = 0, float max = 200f, int pre = 0)
     {
         using var host = HeadlessHost.Start();
+        host.RunFrames(pre);
         LevelRun.Begin(level, 0, ride, delayFrames: delay);
         return LevelRun.StepToEnd(host, max);
     }

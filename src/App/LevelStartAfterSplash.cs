@@ -1,5 +1,6 @@
 using Content.Scenes;
 using Engine;
+using Game.Level;
 using Game.Save;
 
 namespace App;
@@ -11,6 +12,11 @@ internal sealed class LevelStartAfterSplash : Component
     {
         if (!GlobalValues.isCompleteSplash) return;
         enabled = false;
+        // A fresh run, as Retry starts one: the clock and checkpoint of the run behind the splash go.
+        GameManager.isRespawn = false;
+        GameManager.star = 3;
+        GameManager.lastPointPosition = System.Numerics.Vector3.Zero;
+        GameManager.currentTimer = 0f;
         SceneManager.LoadScene(GameplayScene.SceneName);
     }
 }
