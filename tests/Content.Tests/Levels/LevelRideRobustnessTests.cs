@@ -15,25 +15,29 @@ public class LevelRideRobustnessTests
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelCatalog.Count)];
 
-    // Frames come at 60 Hz and physics steps at 50 Hz: starts 1 to 5 frames late meet the steps
-    // at the five other phases there are (6 frames are 5 whole steps), 10 frames is the longest wait.
-    private static readonly int[] Delays = [1, 2, 3, 4, 5, 10];
-
+    // Frames come at 60 Hz and physics steps at 50 Hz: starts 1 to 5 frames late meet the steps at
+    // the five other phases there are (6 frames are 5 whole steps). Each level is ridden at one of
+    // those phases, in turn through the set, and at the longest wait, 10 frames; the level bench's
+    // table rides every level at every delay from 0 to 10.
     public static TheoryData<int, int> LevelsAndDelays()
     {
         var data = new TheoryData<int, int>();
         for (int level = 1; level <= LevelCatalog.Count; level++)
-            foreach (int delay in Delays) data.Add(level, delay);
+        {
+            data.Add(level, 1 + level % 5);
+            data.Add(level, 10);
+        }
         return data;
     }
 
+    // Twice the 3-star time is far past any finish; a bike that has not finished by then has stalled.
     private static LevelRunResult Ride(int level, IReadOnlyList<RideStep> ride, int delay = 0)
     {
         Log.ToConsole = false;
         using var host = HeadlessHost.Start();
         Content.Bikes.BikeCatalog.Register();
         LevelRun.Begin(level, 0, ride, delayFrames: delay);
-        return LevelRun.StepToEnd(host, 240f);
+        return LevelRun.StepToEnd(host, 2f * LevelCatalog.Load(level).TargetTimeFor3Stars + 5f);
     }
 
     [Theory]
