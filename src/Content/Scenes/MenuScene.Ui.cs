@@ -89,23 +89,6 @@ public static partial class MenuScene
         return image;
     }
 
-    private static readonly Dictionary<Color, Sprite> Discs = [];
-
     /// <summary>A solid disc sprite of one colour, made once per colour.</summary>
-    internal static Sprite Disc(Color color)
-    {
-        if (Discs.TryGetValue(color, out var sprite)) return sprite;
-        const int n = 64;
-        var t = new Texture2D(n, n) { name = "disc", wrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(n / 2f, n / 2f));
-                float a = Math.Clamp(n / 2f - d, 0f, 1f);
-                float light = 1f - 0.25f * (y / (float)n);
-                t.SetPixel(x, y, new Color(color.r * light, color.g * light, color.b * light, a));
-            }
-        t.Apply();
-        return Discs[color] = Sprite.Create(t);
-    }
+    internal static Sprite Disc(Color color) => BuiltinSprites.TintedDisc(color);
 }

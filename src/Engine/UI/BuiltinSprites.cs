@@ -33,7 +33,18 @@ public static class BuiltinSprites
         return Sprite.Create(t, new Rect(0, 0, n, n), new Vector2(0.5f, 0.5f), new Vector4(radius + 2, radius + 2, radius + 2, radius + 2));
     }
 
-    private static Sprite MakeDisc()
+    private static readonly Dictionary<Color, Sprite> tintedDiscs = [];
+
+    /// <summary>The disc in one colour (shaded the same way), made once per colour.</summary>
+    public static Sprite TintedDisc(Color color)
+    {
+        if (tintedDiscs.TryGetValue(color, out var sprite)) return sprite;
+        return tintedDiscs[color] = MakeDisc(color);
+    }
+
+    private static Sprite MakeDisc() => MakeDisc(Color.white);
+
+    private static Sprite MakeDisc(Color color)
     {
         const int n = 64;
         var t = new Texture2D(n, n) { name = "disc", wrapMode = TextureWrapMode.Clamp };
@@ -43,7 +54,7 @@ public static class BuiltinSprites
                 float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(n / 2f, n / 2f));
                 float a = Math.Clamp(n / 2f - d, 0f, 1f);
                 float light = 1f - 0.25f * (y / (float)n);
-                t.SetPixel(x, y, new Color(light, light, light, a));
+                t.SetPixel(x, y, new Color(color.r * light, color.g * light, color.b * light, a));
             }
         t.Apply();
         return Sprite.Create(t);

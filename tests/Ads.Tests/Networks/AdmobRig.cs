@@ -92,6 +92,22 @@ internal sealed class AdmobRig : IDisposable
         Host.RunUntil(() => placement.Status != AdsEvents.LoadRequest, maxSeconds);
     }
 
+    /// <summary>The full-screen placement of <paramref name="type"/>, loaded, with the log marked after the load.</summary>
+    public AdsPlacementBase LoadedFullScreen(AdsType type)
+    {
+        AdsPlacementBase p = type switch
+        {
+            AdsType.Interstitial => Placement<AdmobInterstitialController>(),
+            AdsType.InterOpen => Placement<AdmobInterstitialOpenController>(),
+            AdsType.Rewarded => Placement<AdmobRewardedController>(),
+            _ => Placement<AdmobAppOpenController>(),
+        };
+        LoadAndWait(p);
+        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
+        Mark();
+        return p;
+    }
+
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
     public IReadOnlyList<AdViewState> Views => Sdk.Overlay.Views;

@@ -15,20 +15,6 @@ public sealed class FullScreenControllerTests
         return new AdmobRig(scenario).Started();
     }
 
-    private static AdsPlacementBase Loaded(AdmobRig rig, AdsType type)
-    {
-        AdsPlacementBase p = type switch
-        {
-            AdsType.Interstitial => rig.Placement<AdmobInterstitialController>(),
-            AdsType.InterOpen => rig.Placement<AdmobInterstitialOpenController>(),
-            AdsType.Rewarded => rig.Placement<AdmobRewardedController>(),
-            _ => rig.Placement<AdmobAppOpenController>(),
-        };
-        rig.LoadAndWait(p);
-        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
-        rig.Mark();
-        return p;
-    }
 
     private static void Show(AdmobRig rig, AdsType type, Action? callback)
     {
@@ -53,7 +39,7 @@ public sealed class FullScreenControllerTests
     public void Interstitial_ShowThenClose_OverlayReloadAndCompletionOnceOneSecondLater()
     {
         using var rig = Rig();
-        var p = Loaded(rig, AdsType.Interstitial);
+        var p = rig.LoadedFullScreen(AdsType.Interstitial);
         int completions = 0;
 
         rig.F.Manager.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "WinLevel", () => completions++);
@@ -80,7 +66,7 @@ public sealed class FullScreenControllerTests
     public void Interstitial_ShownTwiceBeforeItOpens_OneRevenueAndOnlyTheFirstCompletion()
     {
         using var rig = Rig();
-        var p = Loaded(rig, AdsType.Interstitial);
+        var p = rig.LoadedFullScreen(AdsType.Interstitial);
         var ran = new List<string>();
 
         rig.Network.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "WinLevel", () => ran.Add("first"));
@@ -98,7 +84,7 @@ public sealed class FullScreenControllerTests
     public void Rewarded_RewardEarned_RunsOneSecondLaterOnceAndCloseOnlyReloads()
     {
         using var rig = Rig();
-        var p = Loaded(rig, AdsType.Rewarded);
+        var p = rig.LoadedFullScreen(AdsType.Rewarded);
         int rewards = 0;
 
         rig.F.Manager.ShowRewarded(PlacementOrder.One, "Revive", () => rewards++);
@@ -119,7 +105,7 @@ public sealed class FullScreenControllerTests
     public void Rewarded_OverlayInterruptedAfterTheReward_RewardStillGrantedOnce()
     {
         using var rig = Rig();
-        Loaded(rig, AdsType.Rewarded);
+        rig.LoadedFullScreen(AdsType.Rewarded);
         int rewards = 0;
 
         rig.Network.ShowRewarded(PlacementOrder.One, "X2Coin", () => rewards++);
@@ -135,7 +121,7 @@ public sealed class FullScreenControllerTests
     public void Rewarded_ClosedBeforeTheReward_NothingRuns()
     {
         using var rig = Rig(s => s.ForFormat(AdFormat.Rewarded).CloseDelay = 0);
-        var p = Loaded(rig, AdsType.Rewarded);
+        var p = rig.LoadedFullScreen(AdsType.Rewarded);
         int rewards = 0;
 
         rig.Network.ShowRewarded(PlacementOrder.One, "Revive", () => rewards++);
@@ -151,7 +137,7 @@ public sealed class FullScreenControllerTests
     public void AppOpen_Closed_OverlayWithoutCompletionAndReload()
     {
         using var rig = Rig();
-        var p = Loaded(rig, AdsType.AppOpen);
+        var p = rig.LoadedFullScreen(AdsType.AppOpen);
 
         rig.Network.ShowAppOpen(PlacementOrder.One, "Pause");
         Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
@@ -168,7 +154,7 @@ public sealed class FullScreenControllerTests
     public void InterOpen_Closed_CompletionAtOnceNoOverlayNoReload()
     {
         using var rig = Rig();
-        var p = Loaded(rig, AdsType.InterOpen);
+        var p = rig.LoadedFullScreen(AdsType.InterOpen);
         int completions = 0;
 
         rig.Network.ShowInterstitial(AdsType.InterOpen, PlacementOrder.One, "Splash", () => completions++);
@@ -191,7 +177,7 @@ public sealed class FullScreenControllerTests
     public void Show_HeldAdExpired_NotReadyThenReloadedAndCallbackNeverRuns(AdsType type)
     {
         using var rig = Rig(s => s.ForFormat(FormatOf(type)).ExpireAfter = 1);
-        var p = Loaded(rig, type);
+        var p = rig.LoadedFullScreen(type);
         rig.Run(2f);
         bool ran = false;
 
@@ -218,7 +204,7 @@ public sealed class FullScreenControllerTests
             s.ForFormat(FormatOf(type)).ShowError = "cannot present";
             s.ForFormat(FormatOf(type)).ShowErrorKeepsAd = adKeptByTheSdk;
         });
-        var p = Loaded(rig, type);
+        var p = rig.LoadedFullScreen(type);
         bool ran = false;
 
         Show(rig, type, () => ran = true);
@@ -254,7 +240,7 @@ public sealed class FullScreenControllerTests
     public void Load_OldAdCannotBeDestroyed_LoadGoesOn()
     {
         using var rig = Rig(s => s.ForFormat(AdFormat.Interstitial).DestroyThrows = true);
-        var p = Loaded(rig, AdsType.Interstitial);
+        var p = rig.LoadedFullScreen(AdsType.Interstitial);
 
         rig.Network.ShowInterstitial(AdsType.Interstitial, PlacementOrder.One, "Retry", null);
         Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));

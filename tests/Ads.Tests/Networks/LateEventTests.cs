@@ -16,20 +16,6 @@ public sealed class LateEventTests
         return new AdmobRig(scenario).Started();
     }
 
-    private static AdsPlacementBase Loaded(AdmobRig rig, AdsType type)
-    {
-        AdsPlacementBase p = type switch
-        {
-            AdsType.Interstitial => rig.Placement<AdmobInterstitialController>(),
-            AdsType.InterOpen => rig.Placement<AdmobInterstitialOpenController>(),
-            AdsType.Rewarded => rig.Placement<AdmobRewardedController>(),
-            _ => rig.Placement<AdmobAppOpenController>(),
-        };
-        rig.LoadAndWait(p);
-        Assert.Equal(AdsEvents.LoadAvailable, p.Status);
-        rig.Mark();
-        return p;
-    }
 
     private static void Show(AdmobRig rig, AdsType type, Action? callback = null)
     {
@@ -48,7 +34,7 @@ public sealed class LateEventTests
     public void PaidEvent_ArrivesAfterTheCloseAndReload_EachShowReportedOnce(AdsType type)
     {
         using var rig = Rig(s => s.Defaults.PaidDelay = 8);
-        var p = Loaded(rig, type);
+        var p = rig.LoadedFullScreen(type);
 
         for (int show = 1; show <= 2; show++)
         {
@@ -76,7 +62,7 @@ public sealed class LateEventTests
             s.Defaults.Paid = false;
             s.Defaults.DestroyThrows = true;
         });
-        var p = Loaded(rig, AdsType.Interstitial);
+        var p = rig.LoadedFullScreen(AdsType.Interstitial);
         Show(rig, AdsType.Interstitial);
         Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
         rig.CloseFullScreen();
@@ -102,7 +88,7 @@ public sealed class LateEventTests
     public void FrameHeldUnderTheAd_EventsReachThePlacementInOrderNoneDropped(AdsType type, string name)
     {
         using var rig = Rig(s => s.ForFormat(AdFormat.Rewarded).RewardDelay = 0.5);
-        var p = Loaded(rig, type);
+        var p = rig.LoadedFullScreen(type);
         FrameLoop.IsSuspended = () => rig.Sdk.IsFullScreenAdShowing;
         int completions = 0;
 
@@ -123,8 +109,8 @@ public sealed class LateEventTests
     public void OpenInterstitial_FrameHeldUnderIt_PacingRestartedSoNoAppOpenAfterTheClose()
     {
         using var rig = Rig();
-        Loaded(rig, AdsType.AppOpen);
-        var inter = Loaded(rig, AdsType.InterOpen);
+        rig.LoadedFullScreen(AdsType.AppOpen);
+        var inter = rig.LoadedFullScreen(AdsType.InterOpen);
         FrameLoop.IsSuspended = () => rig.Sdk.IsFullScreenAdShowing;
 
         rig.F.Manager.ShowInterstitial(AdsType.InterOpen, PlacementOrder.One, "Splash", null);
@@ -152,7 +138,7 @@ public sealed class LateEventTests
     public void LoadAds_AdOnScreen_RefusedAndTheAdStaysUp(AdsType type, bool afterItOpened)
     {
         using var rig = Rig();
-        var p = Loaded(rig, type);
+        var p = rig.LoadedFullScreen(type);
         Show(rig, type);
         if (afterItOpened) Assert.True(rig.Host.RunUntil(() => p.Status == AdsEvents.ShowSuccess, 1f));
 

@@ -10,7 +10,7 @@ public class AdsBesideUiTests
     // those screens show no ad, which the table checks too.
     private static readonly HashSet<string> WithoutAds = ["garage", "garage, short of coins", "level rate-us", "try-a-bike offer"];
 
-    private static readonly Dictionary<string, Action<HeadlessGame>> Roads = new()
+    private static readonly Dictionary<string, Action<ScreenDriver>> Roads = new()
     {
         ["brand screen"] = g => g.ToBrandScreen(),
         ["daily reward"] = g => g.ToMenu(),
@@ -48,7 +48,7 @@ public class AdsBesideUiTests
     [MemberData(nameof(Screens))]
     public void Screen_AdsShown_MeetNoControlOrText(string screen, string size)
     {
-        using var game = new HeadlessGame(ScreenSize.Named(size));
+        using var game = new ScreenDriver(ScreenSize.Named(size));
         Roads[screen](game);
 
         var ads = game.ShownAds();

@@ -22,18 +22,7 @@ public sealed class GameplayFixture : IDisposable
         Host = HeadlessHost.Start();
         Log.ToConsole = false;
         Captured = Log.Capture();
-        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
-        AdsContent.Register();
-        var firebase = FirebaseManager.Instance;
-        var init = firebase.StartCoroutine(firebase.DoInit(null));
-        Assert.True(Host.RunUntil(() => !init.IsRunning, 5f));
-
-        var manager = new GameObject("AdsManager").AddComponent<AdsManager>();
-        var networkObject = new GameObject("RecordingNetwork");
-        networkObject.transform.SetParent(manager.transform);
-        Ads = networkObject.AddComponent<RecordingNetwork>();
-        var start = manager.StartCoroutine(manager.DoInit());
-        Assert.True(Host.RunUntil(() => !start.IsRunning, 5f));
+        Ads = RecordingNetwork.StartFacade(Host);
 
         BikeCatalog.Register();
         GameplayScene.Register();

@@ -1,5 +1,9 @@
 using System.Collections;
+using Content.Ads;
+using Engine;
+using Platform.Analytics;
 using Quarvel.Base.Ads;
+using Quarvel.Base.Firebase;
 
 namespace Content.Tests.Levels;
 
@@ -13,6 +17,27 @@ public sealed class RecordingNetwork : AdsNetworkBase
     public readonly List<(string Position, Action? Reward)> Rewards = [];
 
     public override IEnumerator DoInit() { yield break; }
+
+    /// <summary>
+    /// Analytics in memory and the game's ads facade started over a recording network, as the
+    /// scenes find them when the start-up scene has run.
+    /// </summary>
+    public static RecordingNetwork StartFacade(HeadlessHost host)
+    {
+        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
+        AdsContent.Register();
+        var firebase = FirebaseManager.Instance;
+        var init = firebase.StartCoroutine(firebase.DoInit(null));
+        Assert.True(host.RunUntil(() => !init.IsRunning, 5f));
+
+        var manager = new GameObject("AdsManager").AddComponent<AdsManager>();
+        var networkObject = new GameObject("RecordingNetwork");
+        networkObject.transform.SetParent(manager.transform);
+        var network = networkObject.AddComponent<RecordingNetwork>();
+        var start = manager.StartCoroutine(manager.DoInit());
+        Assert.True(host.RunUntil(() => !start.IsRunning, 5f));
+        return network;
+    }
 
     public override void ShowInterstitial(AdsType interType, PlacementOrder order, string position, Action? OnClose) => Calls.Add($"Interstitial {position}");
 

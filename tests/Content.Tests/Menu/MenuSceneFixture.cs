@@ -18,19 +18,9 @@ public sealed class MenuSceneFixture : IDisposable
         Host = HeadlessHost.Start();
         if (screen is not null) Screen.SetProfile(screen);
         Log.ToConsole = false;
-        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
         // The menu's UI-drawn native ads load through the ads SDK.
         MobileAds.Use(new AdsSdk(new ManualAdsClock(), MainThreadQueue.Enqueue));
-        AdsContent.Register();
-        var firebase = FirebaseManager.Instance;
-        var init = firebase.StartCoroutine(firebase.DoInit(null));
-        Assert.True(Host.RunUntil(() => !init.IsRunning, 5f));
-        var manager = new GameObject("AdsManager").AddComponent<AdsManager>();
-        var networkObject = new GameObject("RecordingNetwork");
-        networkObject.transform.SetParent(manager.transform);
-        Ads = networkObject.AddComponent<RecordingNetwork>();
-        var start = manager.StartCoroutine(manager.DoInit());
-        Assert.True(Host.RunUntil(() => !start.IsRunning, 5f));
+        Ads = RecordingNetwork.StartFacade(Host);
         BikeCatalog.Register();
         MenuScene.Register();
     }

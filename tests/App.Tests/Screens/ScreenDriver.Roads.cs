@@ -9,7 +9,7 @@ using Quarvel.Base.Ads;
 namespace App.Tests.Screens;
 
 // The roads a player takes to each screen.
-internal static class HeadlessGameRoads
+internal static class ScreenDriverRoads
 {
     // A short flat run to the finish.
     private const string Sprint = """
@@ -24,7 +24,7 @@ internal static class HeadlessGameRoads
           "ride": [ { "t": 0, "hold": [ "throttle" ] } ] }
         """;
 
-    public static void ToBrandScreen(this HeadlessGame g)
+    public static void ToBrandScreen(this ScreenDriver g)
     {
         Assert.True(g.RunUntil(() => EngineObject.FindObjectOfType<BrandScreenController>() is { } b && b.gameObject.activeInHierarchy, 60f),
             "the brand screen did not come\n" + g.LogText);
@@ -32,7 +32,7 @@ internal static class HeadlessGameRoads
     }
 
     /// <summary>Confirms a brand; the menu opens with the daily reward of the first start over the home screen.</summary>
-    public static void ToMenu(this HeadlessGame g)
+    public static void ToMenu(this ScreenDriver g)
     {
         g.ToBrandScreen();
         g.Press("BrandScreen", "Content/Brand1");
@@ -43,14 +43,14 @@ internal static class HeadlessGameRoads
         g.Run(3f);
     }
 
-    public static void ToHome(this HeadlessGame g)
+    public static void ToHome(this ScreenDriver g)
     {
         g.ToMenu();
         g.Press("MenuCanvas", "DailyRewardPanel/Box/Close");
         g.Run(2f);
     }
 
-    public static void OpenGift(this HeadlessGame g)
+    public static void OpenGift(this ScreenDriver g)
     {
         g.ToHome();
         var gift = GameObject.Find("GiftBox")!;
@@ -67,14 +67,14 @@ internal static class HeadlessGameRoads
         g.Run(2f);
     }
 
-    public static void ToSettings(this HeadlessGame g)
+    public static void ToSettings(this ScreenDriver g)
     {
         g.ToHome();
         g.Press("MenuCanvas", "HomePanel/LeftButtons/Settings");
         g.Run(2f);
     }
 
-    private static void Ride(this HeadlessGame g, string level)
+    private static void Ride(this ScreenDriver g, string level)
     {
         g.ToHome();
         Resources.Register(LevelCatalog.TemplateName(1), LevelCatalog.CreateTemplate(LevelLoader.Parse(1, level)));
@@ -84,7 +84,7 @@ internal static class HeadlessGameRoads
         Engine.Input.state.PressKey(KeyCode.Space);
     }
 
-    public static void FinishRun(this HeadlessGame g, int completedBefore, int ratedBefore)
+    public static void FinishRun(this ScreenDriver g, int completedBefore, int ratedBefore)
     {
         g.Ride(Sprint);
         Prefs.SetInt("numberComplete", completedBefore);
@@ -95,7 +95,7 @@ internal static class HeadlessGameRoads
         g.Run(11f);
     }
 
-    public static void CrashRun(this HeadlessGame g, bool checkpoint)
+    public static void CrashRun(this ScreenDriver g, bool checkpoint)
     {
         g.Ride(Canyon.Replace("CHECKPOINTS", checkpoint ? "\"checkpoints\": [ 30 ]," : ""));
         Assert.True(g.RunUntil(() => GameManager.instance!.LevelFailedPanel!.activeInHierarchy, 30f), "no crash\n" + g.LogText);

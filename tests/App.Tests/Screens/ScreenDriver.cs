@@ -1,48 +1,30 @@
-using System.Numerics;
-using App.Ads;
-using Content;
-using Content.Scenes;
 using Engine;
-using Engine.UI;
 using Game.Menu;
+using Engine.UI;
 using Platform.Ads.Overlay;
-using Platform.Analytics;
 using Quarvel.Base.Ads;
-using Quarvel.Base.UI;
 
 namespace App.Tests.Screens;
 
 /// <summary>
-/// The whole game headless on a fixed clock, started as the app starts it (save data in memory,
-/// the test-ads SDK pumped every frame, the start-up scene with the ads splash), on a screen of a
-/// given size, driven with pointer presses on its buttons and clicks on the ads' close buttons.
+/// The game's real start-up headless (<see cref="FreshGame"/>), on a screen of a given size,
+/// driven with pointer presses on its buttons and clicks on the ads' close buttons.
 /// </summary>
-internal sealed class HeadlessGame : IDisposable
+internal sealed class ScreenDriver : IDisposable
 {
-    private readonly TestAdsHost ads;
+    private readonly FreshGame run;
     private readonly LogCapture captured;
 
-    public HeadlessGame(ScreenSize size)
+    public ScreenDriver(ScreenSize size)
     {
-        Host = HeadlessHost.Start();
-        Log.ToConsole = false;
         captured = Log.Capture();
+        run = FreshGame.Start();
         if (size.Window is { } window) Engine.Screen.SetWindowSize(window.X, window.Y);
-        Prefs.Use(new MemoryPreferenceStore());
-        AnalyticsPlatform.Current = AnalyticsPlatform.InMemory();
-        ads = TestAdsHost.Install(null);
-        GameContent.Register();
-        BaseUIRoot.Create();
-        StartupScene.Register();
-        MenuScene.Register();
-        GameplayScene.Register();
-        StartupScene.UseAdsSplash();
-        SceneManager.LoadSceneNow(StartupScene.SceneName);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => run.Game.Host;
 
-    public Platform.Ads.AdsSdk Sdk => ads.Sdk;
+    public Platform.Ads.AdsSdk Sdk => run.Game.AdsSdk;
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, closing every full-screen ad that comes up on the way.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)
@@ -161,9 +143,7 @@ internal sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        ads.Dispose();
+        run.Dispose();
         captured.Dispose();
-        Log.ToConsole = true;
-        Host.Dispose();
     }
 }
