@@ -8,9 +8,10 @@ namespace Bench;
 /// <summary>
 /// Keeps copies of what the window host drew on sampled frames (and the draw count of every
 /// frame), for the bare replay. Still chunks are copied once; geometry rebuilt every frame is
-/// copied with its frame.
+/// copied with its frame. With <c>countOnly</c> it keeps only the draw and triangle counts, so a
+/// timed run pays for no copies.
 /// </summary>
-public sealed class FrameRecorder(int every) : IFrameCapture
+public sealed class FrameRecorder(int every, bool countOnly = false) : IFrameCapture
 {
     public sealed record MeshData(float[] Positions, float[] TexCoords, byte[] Colors, ushort[] Indices, Texture? Texture, bool Dynamic);
 
@@ -28,6 +29,7 @@ public sealed class FrameRecorder(int every) : IFrameCapture
     private readonly Dictionary<(long stamp, int first, int count), MeshData> still = [];
     private Frame? current;
     private int frameNo;
+    private int countedTriangles;
 
     public List<Frame> Frames { get; } = [];
     public List<int> DrawCalls { get; } = [];
@@ -57,6 +59,11 @@ public sealed class FrameRecorder(int every) : IFrameCapture
     public void World(GeometryBucket.Chunk chunk, Texture? texture, long stamp, int firstIndex, int indexCount)
     {
         if (!Sampling || current is null || current.Passes.Count == 0) return;
+        if (countOnly)
+        {
+            countedTriangles += indexCount / 3;
+            return;
+        }
         // Still geometry is what the host cut into slabs; the rest is rebuilt every frame.
         bool dynamic = stamp < 0 || chunk.slabs.Count == 0;
         var key = (stamp, firstIndex, indexCount);
@@ -72,7 +79,7 @@ public sealed class FrameRecorder(int every) : IFrameCapture
 
     public void UI(IReadOnlyList<UIVertex> vertices, IReadOnlyList<UIDrawBatch> batches, float screenHeight)
     {
-        if (Sampling) (current ??= new Frame()).UI.Add(([.. vertices], [.. batches], screenHeight));
+        if (Sampling && !countOnly) (current ??= new Frame()).UI.Add(([.. vertices], [.. batches], screenHeight));
     }
 
     public void EndFrame(int drawCalls)
@@ -80,10 +87,11 @@ public sealed class FrameRecorder(int every) : IFrameCapture
         DrawCalls.Add(drawCalls);
         if (Sampling && current is not null)
         {
-            Frames.Add(current);
-            Triangles.Add(current.Passes.Sum(p => p.Draws.Sum(d => d.Indices.Length / 3)));
+            if (!countOnly) Frames.Add(current);
+            Triangles.Add(countOnly ? countedTriangles : current.Passes.Sum(p => p.Draws.Sum(d => d.Indices.Length / 3)));
         }
         current = null;
+        countedTriangles = 0;
         frameNo++;
     }
 

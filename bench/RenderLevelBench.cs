@@ -21,7 +21,7 @@ public static class RenderLevelBench
 {
     private const float Step = 1f / 60f;
 
-    private sealed record Result(double fps, double? bareFps, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer, string over);
+    private sealed record Result(double fps, double? bareFps, double simulationMs, double drawMs, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer, string over);
 
     public static void Run(string[] args)
     {
@@ -55,9 +55,9 @@ public static class RenderLevelBench
 
     private static void Print(string name, Result r)
     {
-        string ratio = r.bareFps is { } b ? $"; bare program {b:F0} fps, game frame time {b / r.fps:F2}x the bare one's" : "";
+        string ratio = r.bareFps is { } b ? $"; bare program {b:F0} fps, game frame time {b / r.fps:F2}x the bare one's ({1000 / b:F2} ms)" : "";
         Console.WriteLine($"  {name}: {r.fps:F0} fps, draw calls a frame {r.minDraws}/{r.medianDraws}/{r.maxDraws} (min/median/max), " +
-            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{r.over}{ratio}");
+            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{r.over}; a frame {r.simulationMs:F2} ms simulation + {r.drawMs:F2} ms drawing{ratio}");
     }
 
     // A display under heavy load now and then refuses a connection: try again.
@@ -84,7 +84,7 @@ public static class RenderLevelBench
             host.Run(frames);
         }
         using var timed = Open(options);
-        var counts = new FrameRecorder(every: Math.Max(1, frames / 240));
+        var counts = new FrameRecorder(every: Math.Max(1, frames / 240), countOnly: true);
         timed.frameCapture = counts;
         using var bare = recorded is null ? null : new BareReplay(recorded.Frames);
         LevelRun.Begin(level, 0, LevelCatalog.Load(level).Ride);
@@ -92,6 +92,15 @@ public static class RenderLevelBench
         int warm = Math.Min(60, frames / 4);
         var game = new Stopwatch();
         var bareTime = new Stopwatch();
+        // The game's frame is its simulation (scripts, physics, UI layout) and its drawing.
+        var drawTime = new Stopwatch();
+        var render = FrameLoop.Render;
+        FrameLoop.Render = () =>
+        {
+            if (game.IsRunning) drawTime.Start();
+            render?.Invoke();
+            drawTime.Stop();
+        };
         for (int i = 0; i < frames; i++)
         {
             bool timedFrame = i >= warm;
@@ -103,7 +112,10 @@ public static class RenderLevelBench
             bare.DrawFrame();
             bareTime.Stop();
         }
+        FrameLoop.Render = render;
         double fps = (frames - warm) / game.Elapsed.TotalSeconds;
+        double drawMs = drawTime.Elapsed.TotalMilliseconds / (frames - warm);
+        double simulationMs = game.Elapsed.TotalMilliseconds / (frames - warm) - drawMs;
         double? bareFps = bare is null ? null : (frames - warm) / bareTime.Elapsed.TotalSeconds;
         var draws = counts.DrawCalls.Skip(warm).Order().ToList();
         var overFrames = counts.DrawCalls.Select((d, i) => (d, i)).Where(p => p.i >= warm && p.d >= 50).Select(p => p.i).ToList();
@@ -113,6 +125,6 @@ public static class RenderLevelBench
         string outcome = gm?.LevelCompletepanel is { } panel && panel.gameObject.activeSelf ? "finished"
             : gm?.LevelFailedPanel is { } fail && fail.activeSelf ? "failed" : "not finished";
         string described = $"vsync {(options.VSync ? "on" : "off")}, cap {options.TargetFps}, multisampling {(timed.multisampling ? "4x" : "off")}";
-        return new Result(fps, bareFps, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer, over);
+        return new Result(fps, bareFps, simulationMs, drawMs, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer, over);
     }
 }
