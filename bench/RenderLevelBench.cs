@@ -21,7 +21,7 @@ public static class RenderLevelBench
 {
     private const float Step = 1f / 60f;
 
-    private sealed record Result(double fps, double? bareFps, double simulationMs, double drawMs, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer, string over);
+    private sealed record Result(double fps, double? bareFps, double simulationMs, double drawMs, double prepareMs, int minDraws, int medianDraws, int maxDraws, int triangles, string outcome, string options, string? renderer, string over);
 
     public static void Run(string[] args)
     {
@@ -57,7 +57,7 @@ public static class RenderLevelBench
     {
         string ratio = r.bareFps is { } b ? $"; bare program {b:F0} fps, game frame time {b / r.fps:F2}x the bare one's ({1000 / b:F2} ms)" : "";
         Console.WriteLine($"  {name}: {r.fps:F0} fps, draw calls a frame {r.minDraws}/{r.medianDraws}/{r.maxDraws} (min/median/max), " +
-            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{r.over}; a frame {r.simulationMs:F2} ms simulation + {r.drawMs:F2} ms drawing{ratio}");
+            $"world triangles a frame {r.triangles} (median), ride {r.outcome}{r.over}; a frame {r.simulationMs:F2} ms simulation + {r.drawMs:F2} ms drawing, of which {r.prepareMs:F2} ms preparing the world and UI lists{ratio}");
     }
 
     // A display under heavy load now and then refuses a connection: try again.
@@ -93,28 +93,26 @@ public static class RenderLevelBench
         var game = new Stopwatch();
         var bareTime = new Stopwatch();
         // The game's frame is its simulation (scripts, physics, UI layout) and its drawing.
-        var drawTime = new Stopwatch();
-        var render = FrameLoop.Render;
-        FrameLoop.Render = () =>
-        {
-            if (game.IsRunning) drawTime.Start();
-            render?.Invoke();
-            drawTime.Stop();
-        };
+        long drawTicks = 0, prepareTicks = 0;
         for (int i = 0; i < frames; i++)
         {
             bool timedFrame = i >= warm;
             if (timedFrame) game.Start();
             timed.Run(1, i == frames - 1 ? screenshot : null);
             game.Stop();
+            if (timedFrame)
+            {
+                drawTicks += timed.lastDrawTicks;
+                prepareTicks += timed.lastPrepareTicks;
+            }
             if (bare is null) continue;
             if (timedFrame) bareTime.Start();
             bare.DrawFrame();
             bareTime.Stop();
         }
-        FrameLoop.Render = render;
         double fps = (frames - warm) / game.Elapsed.TotalSeconds;
-        double drawMs = drawTime.Elapsed.TotalMilliseconds / (frames - warm);
+        double drawMs = drawTicks * 1000.0 / Stopwatch.Frequency / (frames - warm);
+        double prepareMs = prepareTicks * 1000.0 / Stopwatch.Frequency / (frames - warm);
         double simulationMs = game.Elapsed.TotalMilliseconds / (frames - warm) - drawMs;
         double? bareFps = bare is null ? null : (frames - warm) / bareTime.Elapsed.TotalSeconds;
         var draws = counts.DrawCalls.Skip(warm).Order().ToList();
@@ -125,6 +123,6 @@ public static class RenderLevelBench
         string outcome = gm?.LevelCompletepanel is { } panel && panel.gameObject.activeSelf ? "finished"
             : gm?.LevelFailedPanel is { } fail && fail.activeSelf ? "failed" : "not finished";
         string described = $"vsync {(options.VSync ? "on" : "off")}, cap {options.TargetFps}, multisampling {(timed.multisampling ? "4x" : "off")}";
-        return new Result(fps, bareFps, simulationMs, drawMs, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer, over);
+        return new Result(fps, bareFps, simulationMs, drawMs, prepareMs, draws[0], draws[draws.Count / 2], draws[^1], triangles, outcome, described, timed.glRenderer, over);
     }
 }

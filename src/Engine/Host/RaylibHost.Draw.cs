@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
@@ -17,8 +18,18 @@ public sealed partial class RaylibHost
     /// <summary>GL draw calls of the last frame: world, sky, effects, UI and overlay.</summary>
     public int lastDrawCalls { get; private set; }
 
+    /// <summary>Stopwatch ticks of the last frame's drawing, from the start of the frame to the buffer swap (benchmarks).</summary>
+    public long lastDrawTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of the last frame spent choosing and preparing what to draw (world and UI lists), not in GL.</summary>
+    public long lastPrepareTicks { get; private set; }
+
+    private long prepareTicks;
+
     private void DrawFrame()
     {
+        long start = Stopwatch.GetTimestamp();
+        prepareTicks = 0;
         Raylib.BeginDrawing();
         drawCalls = 0;
         var order = Camera.RenderOrder();
@@ -41,6 +52,8 @@ public sealed partial class RaylibHost
         frameCapture?.EndFrame(drawCalls);
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
+        lastPrepareTicks = prepareTicks;
+        lastDrawTicks = Stopwatch.GetTimestamp() - start;
     }
 
     // Cameras with a target texture draw into it first; the pixels are read back into the
@@ -98,10 +111,12 @@ public sealed partial class RaylibHost
 
     private unsafe void DrawWorld(Camera camera, LightingSetup lighting, float aspect)
     {
+        long start = Stopwatch.GetTimestamp();
         var items = MeshRenderer.Collect(camera.cullingMask);
         Vector3 pos = camera.transform.position;
         var volume = ViewVolume.Of(camera, aspect);
         batch.Build(items, lighting, volume);
+        prepareTicks += Stopwatch.GetTimestamp() - start;
         var view = new Camera3D
         {
             Position = RaylibSpace.FromEngine(pos),
@@ -133,7 +148,9 @@ public sealed partial class RaylibHost
 
     private void DrawUI(Camera? camera, float h)
     {
+        long start = Stopwatch.GetTimestamp();
         uiList.Build(camera);
+        prepareTicks += Stopwatch.GetTimestamp() - start;
         if (uiList.batches.Count == 0) return;
         frameCapture?.UI(uiList.vertices, uiList.batches, h);
         FlushBatch();
