@@ -11,6 +11,7 @@ public sealed partial class RaylibHost
 {
     private readonly GeometryBatch batch = new();
     private readonly UIDrawList uiList = new();
+    private readonly List<DrawItem> drawItems = [];
 
     /// <summary>When set, told every frame what is drawn (benchmarks).</summary>
     public IFrameCapture? frameCapture { get; set; }
@@ -112,7 +113,8 @@ public sealed partial class RaylibHost
     private unsafe void DrawWorld(Camera camera, LightingSetup lighting, float aspect)
     {
         long start = Stopwatch.GetTimestamp();
-        var items = MeshRenderer.Collect(camera.cullingMask);
+        MeshRenderer.Collect(camera.cullingMask, drawItems);
+        var items = drawItems;
         Vector3 pos = camera.transform.position;
         var volume = ViewVolume.Of(camera, aspect);
         batch.Build(items, lighting, volume);
@@ -132,7 +134,13 @@ public sealed partial class RaylibHost
         Raylib.SetShaderValue(worldShader, locViewPos, &eye, ShaderUniformDataType.Vec3);
         Vector4 fog = (Vector4)RenderSettings.fogColor;
         Raylib.SetShaderValue(worldShader, locFogColor, &fog, ShaderUniformDataType.Vec4);
-        Vector2 range = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
+        // Fog as distance * x + y, clamped: no fog is (0, 0).
+        Vector2 range = Vector2.Zero;
+        if (RenderSettings.fog && RenderSettings.fogEndDistance > RenderSettings.fogStartDistance)
+        {
+            float inv = 1f / (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance);
+            range = new Vector2(inv, -RenderSettings.fogStartDistance * inv);
+        }
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
         frameCapture?.BeginPass(view.Position, view.Target, view.Up, view.FovY, camera.orthographic, Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
         int slot = 0;

@@ -19,5 +19,14 @@ internal sealed class ActiveSet<T> where T : Component
         return [.. items.Where(i => i.isActiveAndEnabled)];
     }
 
+    /// <summary>Fills <paramref name="into"/> with the live members, without allocating; for walks every frame.</summary>
+    public void CopyLiveTo(List<T> into)
+    {
+        into.Clear();
+        items.RemoveAll(static i => i.IsDestroyed);
+        foreach (var i in items)
+            if (i.isActiveAndEnabled) into.Add(i);
+    }
+
     public void Clear() => items.Clear();
 }

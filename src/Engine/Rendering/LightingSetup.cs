@@ -15,11 +15,12 @@ public readonly record struct LightingSetup(Vector3 sunDirection, Vector3 sunCol
     /// <summary>Lit colour of a surface of colour <paramref name="albedo"/> facing <paramref name="normal"/> (world, engine space).</summary>
     public Vector3 Shade(Vector3 normal, Vector3 albedo)
     {
-        float diffuse = MathF.Max(0f, -Vector3.Dot(normal, sunDirection));
+        float facing = -Vector3.Dot(normal, sunDirection);
+        float diffuse = MathF.Max(0f, facing);
         float up = normal.Y * 0.5f + 0.5f;
         Vector3 ambient = Vector3.Lerp(groundAmbient, skyAmbient, up);
         // A soft wrap keeps faces turned from the sun readable instead of flat.
-        float wrap = MathF.Max(0f, -Vector3.Dot(normal, sunDirection) * 0.5f + 0.5f) * 0.15f;
+        float wrap = MathF.Max(0f, facing * 0.5f + 0.5f) * 0.15f;
         return albedo * (ambient + sunColor * (diffuse + wrap));
     }
 }

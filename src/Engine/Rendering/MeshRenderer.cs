@@ -26,13 +26,24 @@ public sealed class MeshRenderer : Renderer
     public static List<DrawItem> Collect(int cullingMask)
     {
         var items = new List<DrawItem>();
-        foreach (var r in Enabled.Snapshot())
+        Collect(cullingMask, items);
+        return items;
+    }
+
+    private static readonly List<MeshRenderer> live = [];
+
+    /// <summary>Fills <paramref name="items"/> with this frame's draw items, reusing its storage (the host calls it every frame).</summary>
+    public static void Collect(int cullingMask, List<DrawItem> items)
+    {
+        items.Clear();
+        Enabled.CopyLiveTo(live);
+        foreach (var r in live)
         {
             if (r.Mesh is not { } mesh || !r.VisibleTo(cullingMask)) continue;
             var mat = r.sharedMaterial ?? DefaultMaterial;
             items.Add(new DrawItem(mesh, r.transform.localToWorldMatrix, mat, r.cache));
         }
-        return items;
+        live.Clear();
     }
 
     internal static Material DefaultMaterial { get; } = new(new Color(0.8f, 0.8f, 0.8f), "Default");
