@@ -84,8 +84,9 @@ public sealed partial class RaylibHost
     {
         uint texture = TextureFor(bucket.texture).Id;
         int part = 0;
-        foreach (var chunk in bucket.chunks)
+        for (int c = 0; c < bucket.chunkCount; c++)
         {
+            var chunk = bucket.ChunkAt(c);
             if (chunk.indexCount > 0)
             {
                 var (first, count) = GeometryBucket.VisibleRange(chunk, view);

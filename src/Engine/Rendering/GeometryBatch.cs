@@ -36,6 +36,14 @@ public sealed class GeometryBatch
 
     public int litVertexCount { get; private set; }
 
+    private static bool SameMembers(List<LitMeshCache> a, List<LitMeshCache> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
+    }
+
     public void Build(IReadOnlyList<DrawItem> items, LightingSetup lighting, Vector3 cameraPosition) =>
         Build(items, lighting, ViewVolume.Everything(cameraPosition));
 
@@ -53,8 +61,10 @@ public sealed class GeometryBatch
         clear.Clear();
         litVertexCount = 0;
         Vector3 cameraPosition = view.position;
-        foreach (var item in items)
+        // By index: an enumerator through the interface would be allocated every frame.
+        for (int n = 0; n < items.Count; n++)
         {
+            var item = items[n];
             if (item.mesh.triangles.Length == 0) continue;
             var cache = item.cache ?? scratch;
             bool same = cache.Matches(item, lighting);
@@ -92,7 +102,7 @@ public sealed class GeometryBatch
         foreach (var still in stillByTexture.Values)
         {
             if (still.next.Count == 0) continue;
-            if (!still.next.SequenceEqual(still.members))
+            if (!SameMembers(still.next, still.members))
             {
                 still.bucket.FillSorted(still.next);
                 still.bucket.version++;
@@ -102,7 +112,7 @@ public sealed class GeometryBatch
         }
         foreach (var b in opaqueByTexture.Values)
         {
-            if (!b.chunks.Any()) continue;
+            if (b.chunkCount == 0) continue;
             b.version++;
             opaque.Add(b);
         }

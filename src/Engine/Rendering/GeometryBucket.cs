@@ -58,6 +58,11 @@ public sealed partial class GeometryBucket
     /// <summary>The filled chunks, in order.</summary>
     public IEnumerable<Chunk> chunks => chunkList.Take(used);
 
+    /// <summary>How many chunks are filled; with <see cref="ChunkAt"/> a walk that allocates nothing.</summary>
+    internal int chunkCount => used;
+
+    internal Chunk ChunkAt(int index) => chunkList[index];
+
     public int vertexCount => chunks.Sum(c => c.vertexCount);
     public int indexCount => chunks.Sum(c => c.indexCount);
 

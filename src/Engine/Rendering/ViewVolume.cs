@@ -10,10 +10,17 @@ public readonly struct ViewVolume
 {
     private readonly Vector3 eye;
     private readonly float reach;
-    private readonly Vector4[] planes; // xyz: outward normal, w: offset; outside when dot(n, p - eye) + w > 0
+    private readonly Planes planes; // xyz: outward normal, w: offset; outside when dot(n, p - eye) + w > 0
     private readonly bool bounded;
 
-    private ViewVolume(Vector3 eye, float reach, Vector4[] planes)
+    // Held inline, so making a volume every frame allocates nothing.
+    [System.Runtime.CompilerServices.InlineArray(6)]
+    private struct Planes
+    {
+        private Vector4 first;
+    }
+
+    private ViewVolume(Vector3 eye, float reach, in Planes planes)
     {
         this.eye = eye;
         this.reach = reach;
@@ -24,7 +31,6 @@ public readonly struct ViewVolume
     private ViewVolume(Vector3 eye)
     {
         this.eye = eye;
-        planes = [];
     }
 
     /// <summary>A volume that holds everything: nothing is culled.</summary>
@@ -46,20 +52,26 @@ public readonly struct ViewVolume
             var n = Vector3.Normalize(Vector3.Transform(localNormal, rot));
             return new Vector4(n, w);
         }
-        Vector4[] planes;
+        var planes = new Planes();
         if (camera.orthographic)
         {
             float hh = camera.orthographicSize, hw = hh * aspect;
-            planes = [Plane(Vector3.UnitX, -hw), Plane(-Vector3.UnitX, -hw), Plane(Vector3.UnitY, -hh), Plane(-Vector3.UnitY, -hh),
-                Plane(-Vector3.UnitZ, near), Plane(Vector3.UnitZ, -far)];
+            planes[0] = Plane(Vector3.UnitX, -hw);
+            planes[1] = Plane(-Vector3.UnitX, -hw);
+            planes[2] = Plane(Vector3.UnitY, -hh);
+            planes[3] = Plane(-Vector3.UnitY, -hh);
         }
         else
         {
             float ty = MathF.Tan(camera.fieldOfView * MathF.PI / 360f), tx = ty * aspect;
             // A side plane through the eye: x <= z * tx, and so on.
-            planes = [Plane(new Vector3(1, 0, -tx), 0), Plane(new Vector3(-1, 0, -tx), 0), Plane(new Vector3(0, 1, -ty), 0), Plane(new Vector3(0, -1, -ty), 0),
-                Plane(-Vector3.UnitZ, near), Plane(Vector3.UnitZ, -far)];
+            planes[0] = Plane(new Vector3(1, 0, -tx), 0);
+            planes[1] = Plane(new Vector3(-1, 0, -tx), 0);
+            planes[2] = Plane(new Vector3(0, 1, -ty), 0);
+            planes[3] = Plane(new Vector3(0, -1, -ty), 0);
         }
+        planes[4] = Plane(-Vector3.UnitZ, near);
+        planes[5] = Plane(Vector3.UnitZ, -far);
         return new ViewVolume(t.position, far, planes);
     }
 

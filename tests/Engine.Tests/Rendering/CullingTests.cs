@@ -81,6 +81,38 @@ public class CullingTests : IDisposable
         Assert.InRange(drawn.Count, 1, 36 * 30);
     }
 
+    // Every frame the host collects the scene's renderers and builds its buckets; once the row has
+    // settled that must not allocate, however long the row.
+    [Theory]
+    [InlineData(50)]
+    [InlineData(400)]
+    public void SettledScene_CollectAndBuild_AllocateNothingAFrame(int boxes)
+    {
+        var mesh = Primitives.Box(1, 1, 1);
+        var mat = new Material(Color.white);
+        for (int i = 0; i < boxes; i++)
+        {
+            var go = new GameObject("box " + i);
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+            go.transform.position = new Vector3(i * 10f, 0f, 0f);
+        }
+        var cam = AlongX();
+        var items = new List<DrawItem>();
+        var batch = new GeometryBatch();
+        void Frame()
+        {
+            MeshRenderer.Collect(cam.cullingMask, items);
+            batch.Build(items, LightingSetup.Default, ViewVolume.Of(cam, Aspect));
+        }
+        for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 5; frame++) Frame();
+        Assert.Equal(boxes, items.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void StillRow_SeenFromItsFarEnd_DrawsThatEnd()
     {
