@@ -98,6 +98,8 @@ public static class AppRunner
             Log.Error("No display to open the window on; use --headless or run under xvfb-run");
             return 2;
         }
+        // The loading pictures are decoded while the window opens.
+        Content.Services.ServicesContent.DecodeLoadingBackgroundsAhead();
         using var host = RaylibHost.Open(options.WindowOptions());
         using var ads = Boot(options);
         return host.Run(options.Frames, options.Screenshot);

@@ -89,6 +89,13 @@ internal sealed class BikeEntryReader(JsonSerializerOptions json)
 
     private bool TryConvert(JsonElement value, Type type, out object? converted)
     {
+        // Plain values are read straight off the element: the serializer's first use costs start-up
+        // a good part of a tenth of a second. Anything else takes the serializer's way.
+        if (TryReadPlain(value, type) is { } plain)
+        {
+            converted = plain;
+            return true;
+        }
         try
         {
             converted = value.Deserialize(type, json);
@@ -105,6 +112,44 @@ internal sealed class BikeEntryReader(JsonSerializerOptions json)
             _ => true,
         };
     }
+
+    // A value the serializer would give as it is, or null when it is not of that plain kind.
+    private static object? TryReadPlain(JsonElement value, Type type)
+    {
+        try
+        {
+            if (type == typeof(float)) return Number(value) is { } f ? f : null;
+            if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            if (value.ValueKind != JsonValueKind.Array) return null;
+            if (type == typeof(float[]))
+            {
+                var numbers = new float[value.GetArrayLength()];
+                int i = 0;
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (Number(item) is not { } f) return null;
+                    numbers[i++] = f;
+                }
+                return numbers;
+            }
+            if (type == typeof(string[]))
+            {
+                var texts = new string[value.GetArrayLength()];
+                int i = 0;
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.String || item.GetString() is not { } text) return null;
+                    texts[i++] = text;
+                }
+                return texts;
+            }
+        }
+        catch (InvalidOperationException) { }
+        return null;
+    }
+
+    private static float? Number(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
 
     private static string Expected(Type type) =>
         type == typeof(float) ? "a number" : type == typeof(string) ? "text" : type == typeof(float[]) ? "a list of numbers" : type == typeof(string[]) ? "a list of texts" : type.Name;

@@ -26,16 +26,31 @@ public static class ServicesContent
     /// </summary>
     public static Sprite[] LoadingBackgrounds()
     {
+        var make = picturesAhead ?? PngDecoding.Ahead(LoadingPictureFiles());
+        picturesAhead = null;
+        return [.. make().OfType<Texture2D>().Select(t => Sprite.Create(t))];
+    }
+
+    /// <summary>
+    /// Starts decoding the loading pictures on worker threads, so that the next
+    /// <see cref="LoadingBackgrounds"/> finds them ready (start-up opens the window meanwhile).
+    /// </summary>
+    public static void DecodeLoadingBackgroundsAhead() => picturesAhead ??= PngDecoding.Ahead(LoadingPictureFiles());
+
+    private static Func<Texture2D?[]>? picturesAhead;
+
+    private static List<(byte[] data, string name)> LoadingPictureFiles()
+    {
         var assembly = Assembly.GetExecutingAssembly();
-        var pictures = new List<Sprite>();
+        var files = new List<(byte[] data, string name)>();
         foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith(LoadingPicturePrefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
             using var stream = assembly.GetManifestResourceStream(name)!;
             using var copy = new MemoryStream();
             stream.CopyTo(copy);
-            if (Texture2D.LoadFromPng(copy.ToArray(), name[LoadingPicturePrefix.Length..]) is { } texture) pictures.Add(Sprite.Create(texture));
+            files.Add((copy.ToArray(), name[LoadingPicturePrefix.Length..]));
         }
-        return [.. pictures];
+        return files;
     }
 
     public static void Register() => Resources.RegisterFactory(AppsFlyerSettings.FileName, LoadBuiltIn);

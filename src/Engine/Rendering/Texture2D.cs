@@ -62,18 +62,7 @@ public sealed class Texture2D : Texture
         finally { Raylib.UnloadImage(image); }
     }
 
-    internal static unsafe Texture2D FromImage(Image image, string name)
-    {
-        Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
-        try
-        {
-            var result = new Texture2D(image.Width, image.Height) { name = name };
-            for (int i = 0; i < result.pixels.Length; i++)
-                result.pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
-            return result;
-        }
-        finally { Raylib.UnloadImageColors(colors); }
-    }
+    internal static Texture2D FromImage(Image image, string name) => new(image.Width, image.Height, PngDecoding.Pixels(image)) { name = name };
 
     public override Color32[] GetPixels32() => pixels;
 

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>Decodes PNGs held in memory on worker threads, ahead of the moment their textures are needed.</summary>
+public static class PngDecoding
+{
+    /// <summary>
+    /// Starts decoding and returns at once; the function returned waits for the decoding, then
+    /// makes the textures and logs any failure on the caller's thread, in the order given (null
+    /// for one that cannot be decoded).
+    /// </summary>
+    public static Func<Texture2D?[]> Ahead(IReadOnlyList<(byte[] data, string name)> files)
+    {
+        var decoding = Task.Run(() =>
+        {
+            var decoded = new (int width, int height, Color32[]? pixels)[files.Count];
+            Parallel.For(0, files.Count, i => decoded[i] = Decode(files[i].data));
+            return decoded;
+        });
+        return () =>
+        {
+            var decoded = decoding.GetAwaiter().GetResult();
+            var result = new Texture2D?[files.Count];
+            for (int i = 0; i < files.Count; i++)
+            {
+                var (width, height, pixels) = decoded[i];
+                if (pixels is null) Log.Error($"Texture could not be decoded: {files[i].name}");
+                else result[i] = new Texture2D(width, height, pixels) { name = files[i].name };
+            }
+            return result;
+        };
+    }
+
+    // Only the CPU side of raylib's image loader, which needs no window: safe off its thread.
+    private static (int width, int height, Color32[]? pixels) Decode(byte[] data)
+    {
+        Image image = Raylib.LoadImageFromMemory(".png", data);
+        try { return image.Width <= 0 || image.Height <= 0 ? (0, 0, null) : (image.Width, image.Height, Pixels(image)); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    internal static unsafe Color32[] Pixels(Image image)
+    {
+        Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var pixels = new Color32[image.Width * image.Height];
+            for (int i = 0; i < pixels.Length; i++)
+                pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+            return pixels;
+        }
+        finally { Raylib.UnloadImageColors(colors); }
+    }
+}
