@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 using Platform.Ads;
 
@@ -13,20 +12,15 @@ namespace Quarvel.Base.Ads;
 ///
 /// A shown view's paid value may come after the view was let go, and the SDK raises nothing for
 /// a destroyed view; so such a view is hidden and set aside instead, and destroyed when its value
-/// is reported or <see cref="PaidWaitSeconds"/> later.
+/// is reported or <see cref="PaidValueWait{TAd}.PaidWaitSeconds"/> later.
 /// </summary>
 public class AdmobBannerController : AdsPlacementBase
 {
-    /// <summary>How long a shown view is kept for a paid value that has not come, in real seconds.</summary>
-    public const float PaidWaitSeconds = 60f;
-
     protected BannerView? _bannerView;
 
     // The load the held view was made for; the time-out does not clear it.
     private string bannerRequestId = "";
-    // Views whose impression was raised and whose paid value has not been reported; written where the SDK raises.
-    private readonly ConcurrentDictionary<BannerView, byte> paidPending = new();
-    private readonly Dictionary<BannerView, float> awaitingPaid = [];
+    private readonly PaidValueWait<BannerView> paidWait = new(DestroyView);
 
     public override bool IsAdsReady() => _bannerView is not null;
 
@@ -58,7 +52,7 @@ public class AdmobBannerController : AdsPlacementBase
         view.AdClicked += () => MainThreadQueue.Enqueue(() => OnBannerClick(view));
         view.AdImpression += () =>
         {
-            paidPending.TryAdd(view, 0);
+            paidWait.Impression(view);
             MainThreadQueue.Enqueue(() => OnBannerImpression(view));
         };
         view.AdPaid += value => MainThreadQueue.Enqueue(() => OnBannerPaid(view, value));
@@ -123,16 +117,10 @@ public class AdmobBannerController : AdsPlacementBase
     /// </summary>
     protected void BannerDestroy()
     {
-        ReleaseOverdue();
+        paidWait.ReleaseOverdue();
         if (_bannerView is not { } view) return;
         _bannerView = null;
-        if (paidPending.ContainsKey(view))
-        {
-            HideView(view);
-            awaitingPaid[view] = Time.realtimeSinceStartup;
-            return;
-        }
-        DestroyView(view);
+        if (paidWait.Release(view)) HideView(view);
     }
 
     private static void DestroyView(BannerView view)
@@ -152,19 +140,6 @@ public class AdmobBannerController : AdsPlacementBase
     {
         try { view.Hide(); }
         catch (Exception e) { AdsManager.LogException(e); }
-    }
-
-    /// <summary>Destroys the set-aside views whose paid value has not come in time.</summary>
-    private void ReleaseOverdue()
-    {
-        float now = Time.realtimeSinceStartup;
-        foreach (var (view, at) in awaitingPaid.ToList())
-        {
-            if (now - at < PaidWaitSeconds) continue;
-            awaitingPaid.Remove(view);
-            paidPending.TryRemove(view, out _);
-            DestroyView(view);
-        }
     }
 
     // Only the view held now moves the placement: a view let go of (set aside, or its destroy
@@ -201,7 +176,6 @@ public class AdmobBannerController : AdsPlacementBase
     {
         if (this == null) return;
         AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
-        paidPending.TryRemove(view, out _);
-        if (awaitingPaid.Remove(view)) DestroyView(view);
+        paidWait.Paid(view);
     }
 }

@@ -41,7 +41,8 @@ internal sealed class PaidValueWait<TAd>(Action<TAd> destroy) where TAd : class
         if (setAside.Remove(ad)) destroy(ad);
     }
 
-    private void ReleaseOverdue()
+    /// <summary>Destroys the set-aside ads whose paid value has not come in time.</summary>
+    public void ReleaseOverdue()
     {
         float now = Time.realtimeSinceStartup;
         foreach (var (ad, at) in setAside.ToList())
