@@ -12,15 +12,16 @@ namespace Quarvel.Base.Ads;
 ///
 /// An ad's paid value may come after its close, and the SDK raises nothing for an ad once it is
 /// destroyed; so a shown ad whose value has not come yet is set aside at the next load instead of
-/// destroyed, and released when its value is reported or <see cref="PaidWaitSeconds"/> later.
+/// destroyed (the placements' shared <see cref="PaidValueWait{TAd}"/>), and released when its value
+/// is reported or <see cref="PaidWaitSeconds"/> later.
 /// </summary>
 public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TAd : FullScreenAd
 {
     /// <summary>How long a shown ad is kept for a paid value that has not come, in real seconds.</summary>
-    public const float PaidWaitSeconds = 60f;
+    public const float PaidWaitSeconds = PaidValueWait<FullScreenAd>.PaidWaitSeconds;
 
     private FullScreenAdSession? session;
-    private readonly List<FullScreenAdSession> awaitingPaid = [];
+    private readonly PaidValueWait<FullScreenAd> paidWait = new(ad => AdmobAdRelease.Destroy(ad));
 
     /// <summary>The format's held ad field.</summary>
     private protected abstract TAd? HeldAd { get; set; }
@@ -53,13 +54,8 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
             return;
         }
 
-        ReleaseOverdue();
-        if (session is { Opened: true, PaidReported: false } shown && ReferenceEquals(shown.Ad, HeldAd))
-        {
-            shown.RetiredAt = Time.realtimeSinceStartup;
-            awaitingPaid.Add(shown);
-            HeldAd = null;
-        }
+        paidWait.ReleaseOverdue();
+        if (HeldAd is { } held && paidWait.SetAside(held)) HeldAd = null;
         // A held ad that is still showable is replaced too: only a failed show leaves one held
         // outside LoadAvailable, and nothing would ever show it again.
         else if (AdmobAdRelease.Destroy(HeldAd)) HeldAd = null;
@@ -154,7 +150,7 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
         if (this == null || s.PaidReported) return;
         s.PaidReported = true;
         AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, GetAdsType(), adsUnitID, value);
-        if (awaitingPaid.Remove(s)) AdmobAdRelease.Destroy(s.Ad);
+        paidWait.Paid(s.Ad);
     });
 
     private void OnAdImpression(FullScreenAdSession s) => s.Post(() => { if (IsLive(s)) OnImpression(); });
@@ -162,7 +158,8 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
     private void OnAdShowSuccess(FullScreenAdSession s) => s.Post(() =>
     {
         if (!IsLive(s)) return;
-        s.Opened = true;
+        // Opened on screen: a paid value is to come.
+        if (!s.PaidReported) paidWait.Impression(s.Ad);
         OnAdsShowSuccess();
     });
 
@@ -172,16 +169,4 @@ public abstract class AdmobFullScreenController<TAd> : AdsPlacementBase where TA
         s.OnScreen = false;
         OnAdsShowFailed(error?.Message ?? "");
     });
-
-    /// <summary>Releases the set-aside ads whose paid value has not come in time.</summary>
-    private void ReleaseOverdue()
-    {
-        float now = Time.realtimeSinceStartup;
-        for (int i = awaitingPaid.Count - 1; i >= 0; i--)
-        {
-            if (now - awaitingPaid[i].RetiredAt < PaidWaitSeconds) continue;
-            AdmobAdRelease.Destroy(awaitingPaid[i].Ad);
-            awaitingPaid.RemoveAt(i);
-        }
-    }
 }

@@ -27,15 +27,9 @@ internal sealed class FullScreenAdSession(FullScreenAd ad)
     /// <summary>Handed to the SDK to show and neither closed nor failed yet: no load may pull it off.</summary>
     public bool OnScreen;
 
-    /// <summary>The SDK reported the ad open: a paid value for it is still to come unless reported.</summary>
-    public bool Opened;
-
     public bool Closed;
 
     public bool PaidReported;
-
-    /// <summary>Real time at which the placement let go of the ad while its paid value was outstanding.</summary>
-    public float RetiredAt;
 
     /// <summary>Queues the effect of an event behind the earlier ones; it runs at the main thread's next turn.</summary>
     public void Post(Action effect)

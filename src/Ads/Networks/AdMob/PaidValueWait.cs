@@ -24,12 +24,16 @@ internal sealed class PaidValueWait<TAd>(Action<TAd> destroy) where TAd : class
     /// <summary>Lets go of the ad: destroyed now, or set aside while its paid value is outstanding (true).</summary>
     public bool Release(TAd ad)
     {
+        if (SetAside(ad)) return true;
+        destroy(ad);
+        return false;
+    }
+
+    /// <summary>Sets the ad aside while its paid value is outstanding (true); otherwise leaves it to the caller.</summary>
+    public bool SetAside(TAd ad)
+    {
         ReleaseOverdue();
-        if (!impressed.ContainsKey(ad))
-        {
-            destroy(ad);
-            return false;
-        }
+        if (!impressed.ContainsKey(ad)) return false;
         setAside[ad] = Time.realtimeSinceStartup;
         return true;
     }
