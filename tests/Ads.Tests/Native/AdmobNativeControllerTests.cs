@@ -142,38 +142,34 @@ public sealed class AdmobNativeControllerTests
         Assert.Equal(AdsEvents.ShowSuccess, rig.Controller.Status);
     }
 
-    [Fact]
-    public void CanShowAdsSwitchedOff_HidesOnceThenStopsListening()
+    // Switching the ads off hides a shown ad once; an ad the game had hidden already is left alone.
+    [Theory]
+    [InlineData(false, AdsEvents.Close, new[] { "NativeUnity_Close" })]
+    [InlineData(true, AdsEvents.LoadAvailable, new string[0])]
+    public void AdsSwitchedOff_ShownAdHiddenOnce_HiddenAdLeftAlone(bool hiddenBefore, AdsEvents status, string[] events)
     {
         using var rig = new Rig();
         rig.Controller.LoadAds();
         rig.Admob.Run(1f);
-
-        AdsManager.Instance.IsCanShowAds = false;
-
-        Assert.False(rig.Container.activeSelf);
-        Assert.True(rig.Controller.IsClosedByHide);
-        Assert.Equal(AdsEvents.Close, rig.Controller.Status);
-        AdsManager.Instance.IsCanShowAds = true;
-    }
-
-    [Fact]
-    public void HideAds_ThenAdsSwitchedOff_NotHiddenAgain()
-    {
-        using var rig = new Rig();
-        rig.Controller.LoadAds();
-        rig.Admob.Run(1f);
-        rig.Controller.HideAds();
-        rig.Admob.Run(1f);
-        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+        if (hiddenBefore)
+        {
+            rig.Controller.HideAds();
+            rig.Admob.Run(1f);
+            Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+        }
         rig.Admob.Mark();
 
         AdsManager.Instance.IsCanShowAds = false;
+        Assert.False(rig.Container.activeSelf);
+        Assert.True(rig.Controller.IsClosedByHide);
+        rig.Admob.Run(1f);
+        AdsManager.Instance.IsCanShowAds = true;
+        AdsManager.Instance.IsCanShowAds = false;
         rig.Admob.Run(1f);
         AdsManager.Instance.IsCanShowAds = true;
 
-        Assert.Empty(rig.Admob.StatusEvents);
-        Assert.Equal(AdsEvents.LoadAvailable, rig.Controller.Status);
+        Assert.Equal(events, rig.Admob.StatusEvents);
+        Assert.Equal(status, rig.Controller.Status);
     }
 
     [Fact]
