@@ -5,25 +5,26 @@ using Engine;
 namespace Quarvel.Base.Ads;
 
 // One limit over everything start-up waits on for ads (the open ads' loads and the open
-// interstitial's show), whatever the remote tunables and the network do.
+// interstitial's show), whatever the remote tunables and the network do. It counts the outside
+// clock, like the network it waits on: a slow or held frame must not stretch it.
 public partial class AdsSplashController
 {
-    /// <summary>Longest start-up waits on ads in all, in seconds of the engine's clock.</summary>
+    /// <summary>Longest start-up waits on ads in all, in seconds of the outside clock.</summary>
     public const float AdsWaitLimitSeconds = 60f;
 
-    private float adsWaitEnds = float.PositiveInfinity;
+    private double adsWaitEnds = double.PositiveInfinity;
     private bool adsWaitOverLogged;
 
     private void StartAdsWait()
     {
-        adsWaitEnds = Time.unscaledTime + AdsWaitLimitSeconds;
+        adsWaitEnds = OutsideClock.Now + AdsWaitLimitSeconds;
         adsWaitOverLogged = false;
     }
 
     /// <summary>Whether the limit has passed; says so once.</summary>
     private bool AdsWaitOver()
     {
-        if (Time.unscaledTime < adsWaitEnds) return false;
+        if (OutsideClock.Now < adsWaitEnds) return false;
         if (!adsWaitOverLogged)
         {
             adsWaitOverLogged = true;

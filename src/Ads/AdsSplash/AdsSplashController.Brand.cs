@@ -52,7 +52,7 @@ public partial class AdsSplashController
             else AdsManager.LogWarning("InterOpen refused by pacing; start-up goes on");
         }
 
-        float started = Time.unscaledTime;
+        double started = OutsideClock.Now;
         while (isShowInter)
         {
             if (shown is { } type && ShowNotTaken(ads, type, started))
@@ -78,7 +78,7 @@ public partial class AdsSplashController
     // A show that fails, or finds the ad gone and starts a new load, reports no close: the wait
     // ends on that status instead, or when the ad stays merely loaded for too long. The
     // placements' own statuses are read, since the facade's aggregate does not tell a showing ad.
-    private static bool ShowNotTaken(AdsManager ads, AdsType type, float started)
+    private static bool ShowNotTaken(AdsManager ads, AdsType type, double started)
     {
         bool loaded = false;
         var seen = AdsEvents.None;
@@ -90,7 +90,7 @@ public partial class AdsSplashController
             if (own == AdsEvents.LoadAvailable) loaded = true;
             else seen = own;
         }
-        if (loaded && Time.unscaledTime - started < ShowStartLimitSeconds) return false;
+        if (loaded && OutsideClock.Now - started < ShowStartLimitSeconds) return false;
         AdsManager.LogWarning(string.Format(CultureInfo.InvariantCulture,
             "{0} {1} did not show (status {2}); start-up goes on", type, PlacementOrder.One, loaded ? AdsEvents.LoadAvailable : seen));
         return true;

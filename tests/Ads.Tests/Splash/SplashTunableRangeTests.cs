@@ -79,34 +79,74 @@ public sealed class SplashTunableRangeTests : IDisposable
         Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains($"\"{key}\""));
     }
 
-    [Fact]
-    public void IELoad_OpenAdLoadsNeverAnsweredWithTheLongestTimeOut_StartUpWaitsAtMostAMinuteForAds()
+    // The limit counts the outside clock: under slow frames (the window's clock under stalls) it is
+    // still a minute of real time, not a minute of the game's clamped frame clock.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.5f)]
+    public void IELoad_OpenAdLoadsNeverAnsweredWithTheLongestTimeOut_StartUpWaitsAtMostAMinuteForAds(float frameSeconds)
     {
         s.Remote.RemoteValues["adLoadTimeOut"] = "30";
+        s.F.Host.FrameDelta = frameSeconds;
         var splash = s.Start();
-        float adsWaitStarted = float.NaN;
-        splash.OnInitFirebaseDone.AddListener(() => adsWaitStarted = Time.unscaledTime);
 
         // No load is ever answered: each open ad goes through every time-out and retry.
-        Assert.True(s.F.Host.RunUntil(() => splash.IsCompleted, 300f));
+        var wait = new AdsWaitWatch(s);
+        Assert.True(s.F.Host.RunUntil(() => wait.Watch(splash.IsCompleted), 300f));
 
         Assert.Equal(30f, s.F.Manager.adsConfigs.adLoadTimeOut);
-        Assert.InRange(Time.unscaledTime - adsWaitStarted, AdsSplashController.AdsWaitLimitSeconds - 1f, AdsSplashController.AdsWaitLimitSeconds + 5f);
+        Assert.InRange(wait.GaveUp - wait.Started, AdsSplashController.AdsWaitLimitSeconds - frameSeconds, AdsSplashController.AdsWaitLimitSeconds + frameSeconds);
     }
 
-    [Fact]
-    public void HandleBrandSelectionFlow_OpenInterstitialNeverCloses_StartUpGoesOnAtTheLimit()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.5f)]
+    public void HandleBrandSelectionFlow_OpenInterstitialNeverCloses_StartUpGoesOnAtTheLimit(float frameSeconds)
     {
         Prefs.SetInt(AdsSplashController.CanShowSelectBrandKey, 0);
         s.Fill[AdsType.InterOpen] = true;
+        s.F.Host.FrameDelta = frameSeconds;
         var splash = s.Start();
-        float started = float.NaN;
-        splash.OnInitFirebaseDone.AddListener(() => started = Time.unscaledTime);
-        Assert.True(s.RunUntil(() => s.Calls("Show InterOpen").Count == 1));
+
+        var wait = new AdsWaitWatch(s);
+        Assert.True(s.RunUntil(() => wait.Watch(s.Calls("Show InterOpen").Count == 1)));
         s.InterOpen.Shown();
+        Assert.True(s.RunUntil(() => wait.Watch(splash.IsCompleted), 120f));
+
+        Assert.InRange(wait.GaveUp - wait.Started, AdsSplashController.AdsWaitLimitSeconds - frameSeconds, AdsSplashController.AdsWaitLimitSeconds + frameSeconds);
+    }
+
+    // A show the SDK never starts: the splash goes on after the show-start limit of outside time.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.5f)]
+    public void HandleBrandSelectionFlow_OpenInterstitialNeverStarts_GoesOnAfterTheShowStartLimit(float frameSeconds)
+    {
+        Prefs.SetInt(AdsSplashController.CanShowSelectBrandKey, 0);
+        s.Fill[AdsType.InterOpen] = true;
+        s.F.Host.FrameDelta = frameSeconds;
+        var splash = s.Start();
+        double shown = double.NaN;
+        Assert.True(s.RunUntil(() => s.Calls("Show InterOpen").Count == 1));
+        shown = OutsideClock.Now;
 
         Assert.True(s.RunUntil(() => splash.IsCompleted, 120f));
 
-        Assert.InRange(Time.unscaledTime - started, AdsSplashController.AdsWaitLimitSeconds - 1f, AdsSplashController.AdsWaitLimitSeconds + 5f);
+        Assert.InRange(OutsideClock.Now - shown, AdsSplashController.ShowStartLimitSeconds - 1f, AdsSplashController.ShowStartLimitSeconds + 3f);
+        Assert.Contains(s.F.Captured.Messages(LogLevel.Warning), m => m.Contains("InterOpen One did not show", StringComparison.Ordinal));
+    }
+
+    // Outside times at which the ads wait began (the first open-ad load) and gave up (its warning), read each frame.
+    private sealed class AdsWaitWatch(SplashFixture s)
+    {
+        public double Started = double.NaN, GaveUp = double.NaN;
+
+        public bool Watch(bool done)
+        {
+            if (double.IsNaN(Started) && s.Native.Calls.Count > 0) Started = OutsideClock.Now;
+            if (double.IsNaN(GaveUp) && s.F.Captured.Messages(LogLevel.Warning).Any(m => m.Contains("start-up waited 60 seconds for ads", StringComparison.Ordinal)))
+                GaveUp = OutsideClock.Now;
+            return done;
+        }
     }
 }
