@@ -48,10 +48,18 @@ internal static partial class LevelBuilder
     private static void BuildTrack(GameObject root, LevelDefinition level, LevelPalette palette)
     {
         var track = Child(root, "Track", Vector3.Zero, GroundLayer);
+        int quarter = -1, facet = 0;
+        float quarterBase = 0f;
         foreach (var s in level.Profile.Segments)
         {
             if (!s.Solid) continue;
             string name = $"{s.Kind}{s.Section + 1}";
+            if (s.Kind == SectionKind.Quarter)
+            {
+                if (s.Section != quarter) (quarter, quarterBase, facet) = (s.Section, QuarterBase(level.Profile, s.Section), 0);
+                BuildQuarterFacet(track, $"{name}Facet{++facet}", s, quarterBase, palette);
+                continue;
+            }
             float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
             float length = MathF.Sqrt(run * run + rise * rise);
             var tilt = Pitch(rise, run);
@@ -67,6 +75,30 @@ internal static partial class LevelBuilder
             if (s.Kind == SectionKind.Tube) BuildTube(root, s, palette);
         }
     }
+
+    // One chord of a quarter's arc: a slab whose top face is the chord, on a block down to the
+    // base level, so the curve is solid from its face to its upright back.
+    private static void BuildQuarterFacet(GameObject track, string name, TrackSegment s, float baseY, LevelPalette palette)
+    {
+        const float slab = 0.5f;
+        float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
+        float length = MathF.Sqrt(run * run + rise * rise);
+        var tilt = Pitch(rise, run);
+        Vector3 top = new((s.X0 + s.X1) * 0.5f, (s.Y0 + s.Y1) * 0.5f, 0f);
+        var face = Child(track, name, top + Vector3.Transform(new Vector3(0f, -slab * 0.5f, 0f), tilt), GroundLayer);
+        face.transform.localRotation = tilt;
+        Collider(face, Vector3.Zero, new Vector3(length, slab, TrackWidth), false);
+        Box(face, "Ground", Vector3.Zero, new Vector3(length, slab, TrackWidth), palette.Ground);
+        Box(face, "Surface", new Vector3(0f, slab * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
+        float height = MathF.Min(s.Y0, s.Y1) - baseY;
+        if (height < 0.05f) return;
+        var block = Child(track, name + "Block", new Vector3((s.X0 + s.X1) * 0.5f, baseY + height * 0.5f, 0f), GroundLayer);
+        Collider(block, Vector3.Zero, new Vector3(run, height, TrackWidth), false);
+        Box(block, "Ground", Vector3.Zero, new Vector3(run, height, TrackWidth), palette.Ground);
+    }
+
+    private static float QuarterBase(LevelProfile profile, int section) =>
+        profile.Segments.Where(s => s.Section == section).Min(s => MathF.Min(s.Y0, s.Y1));
 
     // A pipe around the track; the rider inside makes it see-through.
     private static void BuildTube(GameObject root, TrackSegment s, LevelPalette palette)

@@ -9,6 +9,8 @@ internal static partial class LevelChecks
     // Gentle enough for a bike on two wheels: ramps up to about 35 degrees, kickers up to 45.
     public const float MaxRampSlope = 0.7f;
     public const float MaxKickerSlope = 1.0f;
+    // A quarter's lip stays short of upright, so the bike always leaves it going forward.
+    public const float MaxQuarterLip = 85f;
     public const float MinRunOut = 15f;
     public const float MinRunUp = 2f;
 
@@ -70,9 +72,10 @@ internal static partial class LevelChecks
                 "flat" => SectionKind.Flat,
                 "ramp" => SectionKind.Ramp,
                 "kicker" => SectionKind.Kicker,
+                "quarter" => SectionKind.Quarter,
                 "gap" => SectionKind.Gap,
                 "tube" => SectionKind.Tube,
-                _ => Fail<SectionKind>($"{where}: unknown type \"{p.Type}\" (flat, ramp, kicker, gap, tube)"),
+                _ => Fail<SectionKind>($"{where}: unknown type \"{p.Type}\" (flat, ramp, kicker, quarter, gap, tube)"),
             };
             if (!float.IsFinite(p.Length) || p.Length <= 0f || p.Length > 500f) Fail($"{where}: length {p.Length} is outside (0, 500]");
             if (!float.IsFinite(p.Rise)) Fail($"{where}: rise {p.Rise} is not a number");
@@ -87,6 +90,9 @@ internal static partial class LevelChecks
                     break;
                 case SectionKind.Kicker when p.Rise <= 0f || slope > MaxKickerSlope:
                     Fail($"{where}: a kicker rises above 0 with a slope up to {MaxKickerSlope}, not {slope:0.##}");
+                    break;
+                case SectionKind.Quarter when p.Rise == 0f || LevelProfile.LipAngle(p.Length, MathF.Abs(p.Rise)) > MaxQuarterLip:
+                    Fail($"{where}: a quarter rises or falls with a lip of at most {MaxQuarterLip} degrees, not {LevelProfile.LipAngle(p.Length, MathF.Abs(p.Rise)):0.#}");
                     break;
                 case SectionKind.Gap when p.Length > 30f:
                     Fail($"{where}: a gap of {p.Length} m is longer than 30 m");

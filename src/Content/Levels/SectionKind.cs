@@ -1,3 +1,3 @@
 namespace Content.Levels;
 
-public enum SectionKind { Flat, Ramp, Kicker, Gap, Tube }
+public enum SectionKind { Flat, Ramp, Kicker, Gap, Tube, Quarter }

@@ -43,8 +43,34 @@ public class LevelLoaderTests
         Assert.Equal("boost", level.Props.Single().Tag);
     }
 
+    // A rising quarter whose lip is 85 degrees up (radius 8.03 m), a flat, and a falling one 80
+    // degrees steep at its top (radius 20.31 m).
+    [Fact]
+    public void Parse_Quarters_FollowTheirArcs()
+    {
+        const string level = """
+            { "level": 3, "target_time_for_3_stars": 30, "start": 5, "finish": 70,
+              "track": [ { "type": "flat", "length": 30 }, { "type": "quarter", "length": 8, "rise": 7.33 }, { "type": "flat", "length": 5 },
+                         { "type": "quarter", "length": 20, "rise": -16.8 }, { "type": "flat", "length": 40 } ],
+              "ride": [ { "t": 0, "hold": [ "throttle" ] } ] }
+            """;
+
+        var p = LevelLoader.Parse(3, level).Profile;
+
+        Assert.Equal(103f, p.Length);
+        Assert.Equal(4.015f, p.SurfaceAt(36.955f), 0.05f);   // 60 degrees round the rising arc
+        Assert.Equal(7.33f, p.SurfaceAt(37.999f), 0.01f);    // its lip
+        Assert.True(p.SegmentAt(37.99f)!.Value.Slope > 6f);  // nearly upright there
+        Assert.Equal(0f, p.SurfaceAt(40f));                  // past the lip the base level carries on
+        Assert.True(p.SegmentAt(43.01f)!.Value.Slope < -3f); // the falling one starts steep
+        Assert.Equal(-10.85f, p.SurfaceAt(48.64f), 0.05f);   // 45 degrees round it
+        Assert.Equal(-16.8f, p.SurfaceAt(70f));              // and it lands on the lower level
+    }
+
     [Theory]
     [InlineData("\"level\": 3", "\"level\": 4", "\"level\": 4, expected 3")]
+    [InlineData("\"type\": \"kicker\", \"length\": 4, \"rise\": 1", "\"type\": \"quarter\", \"length\": 4, \"rise\": 5", "track section 2: a quarter rises or falls with a lip of at most 85 degrees, not 102")]
+    [InlineData("\"type\": \"kicker\", \"length\": 4, \"rise\": 1", "\"type\": \"quarter\", \"length\": 4, \"rise\": 0", "track section 2: a quarter rises or falls")]
     [InlineData("\"target_time_for_3_stars\": 30,", "", "\"target_time_for_3_stars\" is missing")]
     [InlineData("\"target_time_for_3_stars\": 30", "\"target_time_for_3_stars\": 0", "outside 5 to 600")]
     [InlineData("\"type\": \"kicker\"", "\"type\": \"loop\"", "track section 2: unknown type \"loop\"")]

@@ -9,9 +9,9 @@ namespace Content.Tests.Levels;
 /// </summary>
 public class LevelRideRobustnessTests
 {
-    // The first five levels each teach one control; the brake, nitro and jump lessons cannot be
-    // passed on the throttle alone, the throttle and lean lessons can.
-    private static readonly HashSet<int> ThrottleOnlyFinishes = [1, 3];
+    // The first five levels each teach one control; only the throttle lesson can be passed on the
+    // throttle alone.
+    private static readonly HashSet<int> ThrottleOnlyFinishes = [1];
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelCatalog.Count)];
 
