@@ -31,7 +31,7 @@ public static partial class LevelBench
         bool write = args.Length > 2 && args[2] == "write";
         var (ride, result) = RidePlan(n, plan);
         Console.WriteLine($"level {n}: plan ride {result.Outcome} clock {result.RunTime:F2} flips {result.Flips} steps {ride.Count} x {BikeX():F0}");
-        if (result.Outcome != LevelOutcome.Result) return;
+        if (result.Outcome != LevelOutcome.Result) { Console.WriteLine($"ride: {FormatRide(Compact(ride))}"); return; }
         var ride2 = Compact(ride);
         int ok = 0;
         float worst = 0f;
