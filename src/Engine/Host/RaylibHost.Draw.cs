@@ -117,6 +117,7 @@ public sealed partial class RaylibHost
         var items = drawItems;
         Vector3 pos = camera.transform.position;
         var volume = ViewVolume.Of(camera, aspect);
+        var backdrop = ViewVolume.Of(camera, aspect, throughFog: true);
         batch.Build(items, lighting, volume);
         prepareTicks += Stopwatch.GetTimestamp() - start;
         var view = new Camera3D
@@ -144,9 +145,9 @@ public sealed partial class RaylibHost
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
         frameCapture?.BeginPass(view.Position, view.Target, view.Up, view.FovY, camera.orthographic, Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
         int slot = 0;
-        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b, volume);
+        foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b, volume, backdrop);
         Rlgl.DisableDepthMask();
-        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b, volume);
+        foreach (var b in batch.transparentBuckets) slot = DrawBucket(slot, b, volume, backdrop);
         Rlgl.EnableDepthMask();
         DrawEffects(camera);
         if ((camera.cullingMask & 1) != 0) DrawPhysicsDebug();   // cameras that see the Default layer

@@ -80,7 +80,7 @@ public sealed partial class RaylibHost
     }
 
     /// <summary>Draws what <paramref name="view"/> sees of a bucket's chunks through reusable GPU meshes, one draw each; returns the next free slot.</summary>
-    private int DrawBucket(int slot, GeometryBucket bucket, in ViewVolume view)
+    private int DrawBucket(int slot, GeometryBucket bucket, in ViewVolume view, in ViewVolume backdrop)
     {
         uint texture = TextureFor(bucket.texture).Id;
         int part = 0;
@@ -89,13 +89,20 @@ public sealed partial class RaylibHost
             var chunk = bucket.ChunkAt(c);
             if (chunk.indexCount > 0)
             {
-                var (first, count) = GeometryBucket.VisibleRange(chunk, view);
                 // The slot stays the chunk's either way, so still geometry is uploaded once.
                 var mesh = ChunkMesh(slot++, bucket, part, chunk);
+                long stamp = bucket.transparent || bucket.version < 0 ? -1 : (long)bucket.GetHashCode() << 32 | (uint)(bucket.version * 64 + part);
+                var (first, count) = GeometryBucket.VisibleRange(chunk, view);
                 if (count > 0)
                 {
                     DrawMeshRange(mesh, texture, first, count);
-                    frameCapture?.World(chunk, bucket.texture, bucket.transparent || bucket.version < 0 ? -1 : (long)bucket.GetHashCode() << 32 | (uint)(bucket.version * 64 + part), first, count);
+                    frameCapture?.World(chunk, bucket.texture, stamp, first, count);
+                }
+                (first, count) = GeometryBucket.VisibleRange(chunk, backdrop, backdrop: true);
+                if (count > 0)
+                {
+                    DrawMeshRange(mesh, texture, first, count);
+                    frameCapture?.World(chunk, bucket.texture, stamp, first, count);
                 }
             }
             part++;

@@ -7,13 +7,19 @@ public sealed partial class GeometryBucket
     /// <summary>Length of a slab of still geometry along the scene's longer ground axis, in metres.</summary>
     public const float SlabLength = 32f;
 
-    /// <summary>A run of a chunk's indices whose triangles lie in one slab of space, with their box in engine space.</summary>
-    public readonly record struct Slab(int firstIndex, int indexCount, Vector3 min, Vector3 max);
+    /// <summary>
+    /// A run of a chunk's indices whose triangles lie in one slab of space, with their box in engine
+    /// space. Pieces of triangles longer than a slab are backdrop: a floor past the fog's end still
+    /// shows as fog against the sky, so they are culled by the frustum alone.
+    /// </summary>
+    public readonly record struct Slab(int firstIndex, int indexCount, Vector3 min, Vector3 max, bool backdrop = false);
 
     /// <summary>
     /// Fills the bucket with <paramref name="members"/> sorted into slabs across the longer of the
     /// two ground axes (by each triangle's centre), so that what a camera sees of it is one run of
-    /// indices per chunk, however long the scene.
+    /// indices per chunk, however long the scene. A triangle longer than a slab (a valley floor,
+    /// a long deck) is cut at the slab borders, or its slab's box would reach over the whole scene
+    /// and every slab between would be drawn with it; its pieces follow the other slabs, as backdrop.
     /// </summary>
     internal void FillSorted(IReadOnlyList<LitMeshCache> members)
     {
@@ -41,94 +47,119 @@ public sealed partial class GeometryBucket
         float origin = axis == 0 ? minX : minZ;
         int slabCount = Math.Max(1, (int)((axis == 0 ? maxX - minX : maxZ - minZ) / SlabLength) + 1);
 
-        // Counting sort of the triangles by slab: (member, triangle) pairs in slab order.
-        var slabOf = new int[totalTriangles];
-        var counts = new int[slabCount + 1];
-        int t = 0;
-        foreach (var m in members)
+        var source = new SlabSource(members, totalVertices, axis);
+        var triangles = new List<(int a, int b, int c, int slab)>(totalTriangles);
+        int SlabAt(float c) => Math.Clamp((int)((c - origin) / SlabLength), 0, slabCount - 1);
+        var polygon = new List<int>(8);
+        var clipped = new List<int>(8);
+        for (int mi = 0; mi < members.Count; mi++)
         {
-            var p = m.positions;
-            var idx = m.indices;
+            var idx = members[mi].indices;
+            int memberBase = source.BaseOf(mi);
             for (int i = 0; i + 2 < idx.Length; i += 3)
             {
-                float c = (p[idx[i] * 3 + axis] + p[idx[i + 1] * 3 + axis] + p[idx[i + 2] * 3 + axis]) / 3f;
-                int s = Math.Clamp((int)((c - origin) / SlabLength), 0, slabCount - 1);
-                slabOf[t++] = s;
-                counts[s + 1]++;
+                int a = memberBase + idx[i], b = memberBase + idx[i + 1], c = memberBase + idx[i + 2];
+                float ca = source.Along(a), cb = source.Along(b), cc = source.Along(c);
+                float lo = MathF.Min(ca, MathF.Min(cb, cc)), hi = MathF.Max(ca, MathF.Max(cb, cc));
+                int s0 = SlabAt(lo), s1 = SlabAt(hi);
+                if (s0 == s1 || hi - lo <= SlabLength)
+                {
+                    triangles.Add((a, b, c, SlabAt((ca + cb + cc) / 3f)));
+                    continue;
+                }
+                for (int s = s0; s <= s1; s++)
+                {
+                    polygon.Clear();
+                    polygon.Add(a);
+                    polygon.Add(b);
+                    polygon.Add(c);
+                    // The first and last slabs reach as far as the scene does.
+                    if (s > s0) source.Clip(polygon, clipped, s, origin + s * SlabLength, keepAbove: true);
+                    if (s < s1) source.Clip(polygon, clipped, s + 1, origin + (s + 1) * SlabLength, keepAbove: false);
+                    for (int k = 1; k + 1 < polygon.Count; k++)
+                    {
+                        int p0 = polygon[0], p1 = polygon[k], p2 = polygon[k + 1];
+                        if (p0 != p1 && p1 != p2 && p0 != p2) triangles.Add((p0, p1, p2, slabCount + s));
+                    }
+                }
             }
         }
-        for (int s = 0; s < slabCount; s++) counts[s + 1] += counts[s];
-        var order = new (int member, int triangle)[totalTriangles];
+
+        // Counting sort of the triangles by slab, the backdrop's slabs after the others.
+        int runs = slabCount * 2;
+        var counts = new int[runs + 1];
+        foreach (var t in triangles) counts[t.slab + 1]++;
+        for (int s = 0; s < runs; s++) counts[s + 1] += counts[s];
+        var order = new int[triangles.Count];
         var fill = (int[])counts.Clone();
-        t = 0;
-        for (int mi = 0; mi < members.Count; mi++)
-            for (int i = 0; i + 2 < members[mi].indices.Length; i += 3)
-                order[fill[slabOf[t++]]++] = (mi, i);
+        for (int t = 0; t < triangles.Count; t++) order[fill[triangles[t].slab]++] = t;
 
         // Emit slab by slab; a vertex is copied once per chunk that uses it.
-        var memberBase = new int[members.Count];
-        for (int mi = 1; mi < members.Count; mi++) memberBase[mi] = memberBase[mi - 1] + members[mi - 1].vertexCount;
-        var remap = new int[totalVertices];
-        var remapChunk = new int[totalVertices];
+        int allVertices = source.vertexCount;
+        var remap = new int[allVertices];
+        var remapChunk = new int[allVertices];
         Array.Fill(remapChunk, -1);
         var chunk = NextChunk();
         int chunkNo = 0;
-        for (int s = 0; s < slabCount; s++)
+        Span<int> corners = stackalloc int[3];
+        for (int s = 0; s < runs; s++)
         {
             if (counts[s] == counts[s + 1]) continue;
+            bool backdrop = s >= slabCount;
             int slabFirst = chunk.indexCount;
             Vector3 bmin = new(float.MaxValue), bmax = new(float.MinValue);
             for (int k = counts[s]; k < counts[s + 1]; k++)
             {
                 if (chunk.vertexCount + 3 > MaxChunkVertices)
                 {
-                    CloseSlab(chunk, slabFirst, bmin, bmax);
+                    CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
                     chunk = NextChunk();
                     chunkNo++;
                     slabFirst = 0;
                     bmin = new(float.MaxValue);
                     bmax = new(float.MinValue);
                 }
-                var (mi, tri) = order[k];
-                var m = members[mi];
+                var tri = triangles[order[k]];
+                (corners[0], corners[1], corners[2]) = (tri.a, tri.b, tri.c);
                 chunk.Reserve(3, 3);
-                for (int j = 0; j < 3; j++)
+                foreach (int key in corners)
                 {
-                    int src = m.indices[tri + j];
-                    int key = memberBase[mi] + src;
                     if (remapChunk[key] != chunkNo)
                     {
                         int v = chunk.vertexCount++;
-                        Array.Copy(m.positions, src * 3, chunk.positions, v * 3, 3);
-                        Array.Copy(m.texcoords, src * 2, chunk.texcoords, v * 2, 2);
-                        Array.Copy(m.colors, src * 4, chunk.colors, v * 4, 4);
+                        source.CopyTo(key, chunk, v);
                         remap[key] = v;
                         remapChunk[key] = chunkNo;
                     }
+                    int at = remap[key];
                     // Slab boxes are kept in engine space, where cameras are (z mirrored back).
-                    var q = new Vector3(m.positions[src * 3], m.positions[src * 3 + 1], -m.positions[src * 3 + 2]);
+                    var q = new Vector3(chunk.positions[at * 3], chunk.positions[at * 3 + 1], -chunk.positions[at * 3 + 2]);
                     bmin = Vector3.Min(bmin, q);
                     bmax = Vector3.Max(bmax, q);
-                    chunk.indices[chunk.indexCount++] = (ushort)remap[key];
+                    chunk.indices[chunk.indexCount++] = (ushort)at;
                 }
             }
-            CloseSlab(chunk, slabFirst, bmin, bmax);
+            CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
         }
     }
 
-    private static void CloseSlab(Chunk chunk, int first, Vector3 min, Vector3 max)
+    private static void CloseSlab(Chunk chunk, int first, Vector3 min, Vector3 max, bool backdrop)
     {
-        if (chunk.indexCount > first) chunk.slabs.Add(new Slab(first, chunk.indexCount - first, min, max));
+        if (chunk.indexCount > first) chunk.slabs.Add(new Slab(first, chunk.indexCount - first, min, max, backdrop));
     }
 
-    /// <summary>The run of <paramref name="chunk"/>'s indices to draw for <paramref name="view"/>: from its first seen slab to its last.</summary>
-    public static (int firstIndex, int indexCount) VisibleRange(Chunk chunk, in ViewVolume view)
+    /// <summary>
+    /// The run of <paramref name="chunk"/>'s indices to draw for <paramref name="view"/>: from its
+    /// first seen slab to its last; with <paramref name="backdrop"/>, the same over the backdrop's
+    /// slabs (for a view that reaches through the fog).
+    /// </summary>
+    public static (int firstIndex, int indexCount) VisibleRange(Chunk chunk, in ViewVolume view, bool backdrop = false)
     {
-        if (chunk.slabs.Count == 0) return (0, chunk.indexCount);
+        if (chunk.slabs.Count == 0) return backdrop ? (0, 0) : (0, chunk.indexCount);
         int first = -1, end = 0;
         foreach (var s in chunk.slabs)
         {
-            if (!view.Sees(s.min, s.max)) continue;
+            if (s.backdrop != backdrop || !view.Sees(s.min, s.max)) continue;
             if (first < 0) first = s.firstIndex;
             end = s.firstIndex + s.indexCount;
         }

@@ -38,13 +38,16 @@ public readonly struct ViewVolume
 
     public Vector3 position => eye;
 
-    /// <summary>The volume of <paramref name="camera"/>, with the fog's end as a far limit while fog is on.</summary>
-    public static ViewVolume Of(Camera camera, float aspect)
+    /// <summary>
+    /// The volume of <paramref name="camera"/>, with the fog's end as a far limit while fog is on
+    /// (unless <paramref name="throughFog"/>: what is past it still shows as fog).
+    /// </summary>
+    public static ViewVolume Of(Camera camera, float aspect, bool throughFog = false)
     {
         var t = camera.transform;
         Quaternion rot = t.rotation;
         float far = camera.farClipPlane;
-        if (RenderSettings.fog && RenderSettings.fogEndDistance > RenderSettings.fogStartDistance)
+        if (!throughFog && RenderSettings.fog && RenderSettings.fogEndDistance > RenderSettings.fogStartDistance)
             far = MathF.Min(far, RenderSettings.fogEndDistance);
         float near = MathF.Max(0.01f, camera.nearClipPlane);
         Vector4 Plane(Vector3 localNormal, float w)

@@ -43,13 +43,13 @@ public class CullingTests : IDisposable
     }
 
     // The triangles the host would draw of the still buckets for that view: every vertex they use.
-    private static List<Vector3> Drawn(GeometryBatch batch, in ViewVolume view)
+    private static List<Vector3> Drawn(GeometryBatch batch, in ViewVolume view, bool backdrop = false)
     {
         var points = new List<Vector3>();
         foreach (var bucket in batch.opaqueBuckets)
             foreach (var chunk in bucket.chunks)
             {
-                var (first, count) = GeometryBucket.VisibleRange(chunk, view);
+                var (first, count) = GeometryBucket.VisibleRange(chunk, view, backdrop);
                 for (int i = first; i < first + count; i++)
                 {
                     int v = chunk.indices[i];
@@ -79,6 +79,50 @@ public class CullingTests : IDisposable
             Assert.Contains(drawn, p => MathF.Abs(p.X - i * 10f) < 0.6f);
         Assert.All(drawn, p => Assert.InRange(p.X, -GeometryBucket.SlabLength - 1f, 220f + GeometryBucket.SlabLength + 1f));
         Assert.InRange(drawn.Count, 1, 36 * 30);
+    }
+
+    // A floor as long as the whole row (a valley under a level) must not drag every slab between
+    // the camera and its middle into the draw. Cut at the slab borders it covers the same ground,
+    // with its texture laid as before, and is drawn as far as the camera sees: past the fog's end
+    // it still shows, as fog against the sky.
+    [Fact]
+    public void StillRow_OverALongFloor_DrawsOnlyWhatIsInReach_AndTheFloorIsWhole()
+    {
+        const float length = 2000f;
+        var mesh = Primitives.Box(1, 1, 1);
+        var mat = new Material(Color.white);
+        var caches = new List<LitMeshCache>();
+        var floorCache = new LitMeshCache();
+        var floor = new DrawItem(mesh, Matrix4x4.CreateScale(length, 1f, 20f) * Matrix4x4.CreateTranslation(length / 2f, -2f, 0f), mat, floorCache);
+        var batch = new GeometryBatch();
+        var view = ViewVolume.Of(AlongX(), Aspect);
+        for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 1; frame++)
+            batch.Build([.. Row(200, mesh, mat, caches), floor], LightingSetup.Default, view);
+
+        var drawn = Drawn(batch, view);
+        Assert.All(drawn, p => Assert.InRange(p.X, -GeometryBucket.SlabLength - 1f, 220f + GeometryBucket.SlabLength + 1f));
+        Assert.Contains(drawn, p => MathF.Abs(p.X - 200f) < 0.6f);
+        var floorDrawn = Drawn(batch, ViewVolume.Of(AlongX(), Aspect, throughFog: true), backdrop: true);
+        Assert.All(floorDrawn, p => Assert.InRange(p.X, -GeometryBucket.SlabLength - 1f, 1000f + GeometryBucket.SlabLength + 1f));
+        Assert.Contains(floorDrawn, p => p.Y == -1.5f && p.X > 900f);   // under the far plane
+        Assert.Contains(floorDrawn, p => p.Y == -1.5f && p.X < 50f);
+
+        double area = 0;
+        foreach (var chunk in Assert.Single(batch.opaqueBuckets).chunks)
+            for (int i = 0; i < chunk.indexCount; i += 3)
+            {
+                Vector3 P(int k) { int v = chunk.indices[i + k]; return new(chunk.positions[v * 3], chunk.positions[v * 3 + 1], chunk.positions[v * 3 + 2]); }
+                area += Vector3.Cross(P(1) - P(0), P(2) - P(0)).Length() / 2.0;
+                // The floor's top: u runs with x from 0 at its start to 1 at its end.
+                bool top = Enumerable.Range(0, 3).All(k => MathF.Abs(P(k).Y + 1.5f) < 1e-4f);
+                for (int k = 0; top && k < 3; k++)
+                {
+                    int v = chunk.indices[i + k];
+                    Assert.Equal(chunk.positions[v * 3] / length, chunk.texcoords[v * 2], 1e-4f);
+                }
+            }
+        double expected = 2.0 * (length * 1 + length * 20 + 1 * 20) + 200 * 6;
+        Assert.Equal(expected, area, expected * 1e-4);
     }
 
     // Every frame the host collects the scene's renderers and builds its buckets; once the row has

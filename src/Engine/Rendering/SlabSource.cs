@@ -1,0 +1,111 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The vertices of the still members being sorted into slabs, numbered one after another across
+/// the members, and the vertices made where a long triangle is cut at a slab border. A cut is made
+/// once per edge and border, so the two triangles beside an edge share it and leave no crack.
+/// </summary>
+internal sealed class SlabSource
+{
+    private readonly IReadOnlyList<LitMeshCache> members;
+    private readonly int[] bases;
+    private readonly int memberVertices;
+    private readonly int axis;
+    private readonly List<float> positions = [];
+    private readonly List<float> texcoords = [];
+    private readonly List<byte> colors = [];
+    private readonly Dictionary<(int lo, int hi, int border), int> cuts = [];
+
+    public SlabSource(IReadOnlyList<LitMeshCache> members, int memberVertices, int axis)
+    {
+        this.members = members;
+        this.memberVertices = memberVertices;
+        this.axis = axis;
+        bases = new int[members.Count];
+        for (int i = 1; i < members.Count; i++) bases[i] = bases[i - 1] + members[i - 1].vertexCount;
+    }
+
+    /// <summary>Member vertices and cut ones.</summary>
+    public int vertexCount => memberVertices + cuts.Count;
+
+    public int BaseOf(int member) => bases[member];
+
+    private (LitMeshCache member, int local) Find(int vertex)
+    {
+        int i = Array.BinarySearch(bases, vertex);
+        if (i < 0) i = ~i - 1;
+        // Members without vertices share their base with the next one.
+        while (i + 1 < bases.Length && bases[i + 1] == vertex) i++;
+        return (members[i], vertex - bases[i]);
+    }
+
+    private float Component(int vertex, int c)
+    {
+        if (vertex >= memberVertices) return positions[(vertex - memberVertices) * 3 + c];
+        var (m, local) = Find(vertex);
+        return m.positions[local * 3 + c];
+    }
+
+    /// <summary>The vertex's coordinate along the slab axis (raylib space).</summary>
+    public float Along(int vertex) => Component(vertex, axis);
+
+    public void CopyTo(int vertex, GeometryBucket.Chunk chunk, int at)
+    {
+        if (vertex >= memberVertices)
+        {
+            int c = vertex - memberVertices;
+            for (int k = 0; k < 3; k++) chunk.positions[at * 3 + k] = positions[c * 3 + k];
+            for (int k = 0; k < 2; k++) chunk.texcoords[at * 2 + k] = texcoords[c * 2 + k];
+            for (int k = 0; k < 4; k++) chunk.colors[at * 4 + k] = colors[c * 4 + k];
+            return;
+        }
+        var (m, local) = Find(vertex);
+        Array.Copy(m.positions, local * 3, chunk.positions, at * 3, 3);
+        Array.Copy(m.texcoords, local * 2, chunk.texcoords, at * 2, 2);
+        Array.Copy(m.colors, local * 4, chunk.colors, at * 4, 4);
+    }
+
+    /// <summary>
+    /// Cuts the convex <paramref name="polygon"/> (vertex numbers, in winding order) at
+    /// <paramref name="value"/> along the axis, keeping the side above or below it.
+    /// </summary>
+    public void Clip(List<int> polygon, List<int> scratch, int border, float value, bool keepAbove)
+    {
+        scratch.Clear();
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            int p = polygon[i], q = polygon[(i + 1) % polygon.Count];
+            float dp = Along(p) - value, dq = Along(q) - value;
+            if (!keepAbove) { dp = -dp; dq = -dq; }
+            if (dp >= 0f) scratch.Add(p);
+            if ((dp >= 0f) != (dq >= 0f) && dp != 0f && dq != 0f) scratch.Add(Cut(p, q, border, value));
+        }
+        polygon.Clear();
+        polygon.AddRange(scratch);
+    }
+
+    private int Cut(int p, int q, int border, float value)
+    {
+        int lo = Math.Min(p, q), hi = Math.Max(p, q);
+        if (cuts.TryGetValue((lo, hi, border), out int made)) return made;
+        // Interpolated from the lower-numbered end, so both triangles of an edge get the same point.
+        float a = Along(lo), t = (value - a) / (Along(hi) - a);
+        for (int c = 0; c < 3; c++)
+            positions.Add(c == axis ? value : Lerp(Component(lo, c), Component(hi, c), t));
+        var (ml, il) = Lookup(lo);
+        var (mh, ih) = Lookup(hi);
+        for (int c = 0; c < 2; c++) texcoords.Add(Lerp(Tex(ml, il, c), Tex(mh, ih, c), t));
+        for (int c = 0; c < 4; c++) colors.Add((byte)MathF.Round(Lerp(Col(ml, il, c), Col(mh, ih, c), t)));
+        made = memberVertices + cuts.Count;
+        cuts[(lo, hi, border)] = made;
+        return made;
+    }
+
+    private (LitMeshCache? member, int local) Lookup(int vertex) => vertex >= memberVertices ? (null, vertex - memberVertices) : Find(vertex);
+
+    private float Tex(LitMeshCache? m, int local, int c) => m is null ? texcoords[local * 2 + c] : m.texcoords[local * 2 + c];
+
+    private float Col(LitMeshCache? m, int local, int c) => m is null ? colors[local * 4 + c] : m.colors[local * 4 + c];
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
