@@ -7,8 +7,9 @@ namespace Bench;
 /// `startup [runs]`: the game's own executable started in the window, from process start to a
 /// usable menu (the splash's completion, "OnCompleteSplash" in its log), with every outside
 /// answer at once: the ads SDK's start, consent and every ad load answer with no latency, the
-/// remote fetch too. The player is a returning one who has confirmed a brand, and the remote
-/// switch of the open interstitial is off, so no screen waits for a person. Prints each figure as
+/// remote fetch and the analytics stand-in's other tasks too. The player is a returning one who
+/// has confirmed a brand, and the remote switch of the open interstitial is off, so no screen
+/// waits for a person. Prints each figure as
 /// min/median/max over the runs (after one not counted), as it is and less the fixed waits that
 /// start-up is asked for. Needs a display, like the game.
 /// </summary>
@@ -64,7 +65,7 @@ public static class StartupBench
             File.WriteAllText(Path.Combine(data, "remote-config.json"), """{ "fetch": { "outcome": "success", "delaySeconds": 0 }, "values": { "isUseAdInterOpen": false } }""");
             string scenario = Path.Combine(dir, "ads.json");
             File.WriteAllText(scenario, Scenario);
-            var info = new ProcessStartInfo("dotnet") { ArgumentList = { game, "--data-dir", data, "--ads-scenario", scenario }, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            var info = new ProcessStartInfo("dotnet") { ArgumentList = { game, "--data-dir", data, "--ads-scenario", scenario, "--analytics-latency", "0" }, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             DateTime started = DateTime.Now;
             using var process = Process.Start(info)!;
             process.OutputDataReceived += (_, _) => { };

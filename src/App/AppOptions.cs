@@ -12,6 +12,9 @@ public sealed class AppOptions
     public string? DataDir { get; private set; }
     public string? RemoteConfig { get; private set; }
     public string? AdsScenario { get; private set; }
+
+    /// <summary>Seconds each local analytics task takes (dependency check, defaults, activation); unset keeps the backend's own.</summary>
+    public double? AnalyticsLatency { get; private set; }
     public int? Level { get; private set; }
     public int? Bike { get; private set; }
     public bool TestGround { get; private set; }
@@ -44,6 +47,14 @@ public sealed class AppOptions
                 o.Error = $"{a} needs a whole number, not '{v}'";
                 return null;
             }
+            double? NextSeconds()
+            {
+                var v = Next();
+                if (v is null) return null;
+                if (double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && s <= 3600) return s;
+                o.Error = $"{a} needs seconds from 0 to 3600, not '{v}'";
+                return null;
+            }
             bool? NextSwitch(bool allowAuto)
             {
                 var v = Next();
@@ -65,6 +76,7 @@ public sealed class AppOptions
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--remote-config": o.RemoteConfig = Next(); break;
                 case "--ads-scenario": o.AdsScenario = Next(); break;
+                case "--analytics-latency": o.AnalyticsLatency = NextSeconds(); break;
                 case "--level": o.Level = NextInt(); break;
                 case "--bike": o.Bike = NextInt(); break;
                 case "--test-ground": o.TestGround = true; break;
@@ -92,6 +104,6 @@ public sealed class AppOptions
 
     public const string Usage =
         "usage: MotoStunt [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--remote-config FILE]\n" +
-        "                 [--ads-scenario FILE] [--level N] [--bike B] [--test-ground] [--placeholder]\n" +
+        "                 [--ads-scenario FILE] [--analytics-latency SECONDS] [--level N] [--bike B] [--test-ground] [--placeholder]\n" +
         "                 [--vsync on|off] [--fps-cap N (0: none)] [--msaa on|off|auto] [--ads-demo]";
 }

@@ -66,13 +66,13 @@ public static class AppRunner
         if (DataFolderUsable)
         {
             Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
-            AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig);
+            AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
         }
         else
         {
             Prefs.Use(new MemoryPreferenceStore());
-            AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig);
+            AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = new MemoryAttribution();
         }
         var ads = TestAdsHost.Install(options.AdsScenario, unattended: options.Headless);

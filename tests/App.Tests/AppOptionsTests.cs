@@ -22,9 +22,22 @@ public class AppOptionsTests
     [InlineData("--msaa 4", "--msaa needs on, off or auto")]
     [InlineData("--fps-cap -1", "--fps-cap needs a whole number")]
     [InlineData("--msaa", "--msaa needs a value")]
+    [InlineData("--analytics-latency -0.1", "--analytics-latency needs seconds from 0 to 3600")]
+    [InlineData("--analytics-latency soon", "--analytics-latency needs seconds from 0 to 3600")]
     public void WindowSwitches_WithBadValues_AreRefused(string args, string error)
     {
         var o = AppOptions.Parse(args.Split(' '));
         Assert.StartsWith(error, o.Error);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--analytics-latency 0", 0.0)]
+    [InlineData("--analytics-latency 0.25", 0.25)]
+    public void AnalyticsLatency_ParsedInSeconds(string args, double? seconds)
+    {
+        var o = AppOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(o.Error);
+        Assert.Equal(seconds, o.AnalyticsLatency);
     }
 }

@@ -94,6 +94,28 @@ public sealed class AnalyticsRemoteConfigTests : IDisposable
         Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
     }
 
+    // The local platform's other tasks (dependency check, defaults, activation) take the latency
+    // it is given: none answers within the call, 0.05 s only once that much clock has passed.
+    [Theory]
+    [InlineData(null, 2, 3)]
+    [InlineData(0.05, 2, 3)]
+    [InlineData(0.0, 0, 0)]
+    public void LocalFiles_TaskSeconds_EndTheSdkTasksThatMuchLater(double? taskSeconds, int framesStillRunning, int framesEnded)
+    {
+        File.WriteAllText(folder.File(RemoteConfigFile.DefaultFileName), """{"fetch": {"outcome": "success", "delaySeconds": 0}, "values": {"adLoadTimeOut": 7}}""");
+        var sdk = AnalyticsPlatform.LocalFiles(folder.Path, taskSeconds: taskSeconds);
+
+        var tasks = new List<Task> { sdk.App.CheckAndFixDependenciesAsync()!, sdk.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object> { ["adLoadTimeOut"] = 5f }) };
+        OnClock(sdk.RemoteConfig.FetchAsync(TimeSpan.Zero));
+        tasks.Add(sdk.RemoteConfig.ActivateAsync());
+        for (int i = 0; i < framesStillRunning; i++) FrameLoop.RunFrame(0.02f);
+        if (framesStillRunning > 0) Assert.All(tasks, t => Assert.False(t.IsCompleted));
+        for (int i = framesStillRunning; i < framesEnded; i++) FrameLoop.RunFrame(0.02f);
+
+        Assert.All(tasks, t => Assert.True(t.IsCompletedSuccessfully));
+        Assert.Equal("7", sdk.RemoteConfig.GetValue("adLoadTimeOut").StringValue);
+    }
+
     [Fact]
     public async Task FetchAsync_ValueOfOtherKind_IsIgnoredWithWarning()
     {

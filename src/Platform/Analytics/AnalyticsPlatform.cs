@@ -31,25 +31,28 @@ public sealed class AnalyticsPlatform
     /// The local backend: events in <see cref="AnalyticsEventFile.FileName"/> of <paramref name="dataFolder"/>,
     /// remote values from <paramref name="remoteConfigFile"/> when given, else from the data folder's
     /// <see cref="RemoteConfigFile.DefaultFileName"/>; SDK tasks end on the outside clock and continue through the main-thread queue.
+    /// <paramref name="taskSeconds"/>, when given, is how long the dependency check, the defaults and the activation
+    /// each take (else the backend's own times); the fetch takes what its file says.
     /// </summary>
-    public static AnalyticsPlatform LocalFiles(string dataFolder, string? remoteConfigFile = null, TimeSpan? fetchDelay = null)
+    public static AnalyticsPlatform LocalFiles(string dataFolder, string? remoteConfigFile = null, TimeSpan? fetchDelay = null, double? taskSeconds = null)
     {
+        double tasks = taskSeconds ?? RemoteConfigStore.TaskSeconds;
         var remote = remoteConfigFile is null
-            ? new RemoteConfigFile(Path.Combine(dataFolder, RemoteConfigFile.DefaultFileName), createIfMissing: true, fetchDelay ?? DefaultFetchDelay)
-            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay);
-        return new(new LocalAnalyticsApp(), new AnalyticsEventFile(Path.Combine(dataFolder, AnalyticsEventFile.FileName)), remote, new QueuedContinuation());
+            ? new RemoteConfigFile(Path.Combine(dataFolder, RemoteConfigFile.DefaultFileName), createIfMissing: true, fetchDelay ?? DefaultFetchDelay, tasks)
+            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay, tasks);
+        return new(new LocalAnalyticsApp(taskSeconds ?? LocalAnalyticsApp.CheckSeconds), new AnalyticsEventFile(Path.Combine(dataFolder, AnalyticsEventFile.FileName)), remote, new QueuedContinuation());
     }
 
     /// <summary>
     /// For a run without a usable data folder: events stay in memory; remote values come from
     /// <paramref name="remoteConfigFile"/> when given, else every fetch succeeds with no values.
     /// </summary>
-    public static AnalyticsPlatform WithoutDataFolder(string? remoteConfigFile = null, TimeSpan? fetchDelay = null)
+    public static AnalyticsPlatform WithoutDataFolder(string? remoteConfigFile = null, TimeSpan? fetchDelay = null, double? taskSeconds = null)
     {
         IRemoteConfig remote = remoteConfigFile is null
             ? new ScriptedRemoteConfig()
-            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay);
-        return new(new LocalAnalyticsApp(), new MemoryAnalytics(), remote, new QueuedContinuation());
+            : new RemoteConfigFile(remoteConfigFile, createIfMissing: false, fetchDelay ?? DefaultFetchDelay, taskSeconds ?? RemoteConfigStore.TaskSeconds);
+        return new(new LocalAnalyticsApp(taskSeconds ?? LocalAnalyticsApp.CheckSeconds), new MemoryAnalytics(), remote, new QueuedContinuation());
     }
 
     public static readonly TimeSpan DefaultFetchDelay = TimeSpan.FromSeconds(0.3);

@@ -58,14 +58,17 @@ public abstract class RemoteConfigStore : IRemoteConfig
     /// <summary>Runs the fetch; ends by calling <see cref="EndFetch"/>.</summary>
     protected abstract Task FetchCore();
 
-    /// <summary>How long the service takes to store defaults or activate values, on the outside clock.</summary>
+    /// <summary>How long the service takes to store defaults or activate values, on the outside clock, unless told otherwise.</summary>
     public const double TaskSeconds = 0.05;
 
-    /// <summary>Runs the storing of the defaults, <see cref="TaskSeconds"/> later unless a backend says otherwise.</summary>
-    protected virtual Task RunDefaults(Action store) => OutsideClock.Run(TaskSeconds, () => { store(); return true; });
+    /// <summary>How long this store's defaults and activation take on the outside clock; 0 answers at once.</summary>
+    protected double TaskLatency { get; init; } = TaskSeconds;
 
-    /// <summary>Runs the activation, <see cref="TaskSeconds"/> later unless a backend says otherwise.</summary>
-    protected virtual Task<bool> RunActivate(Func<bool> activate) => OutsideClock.Run(TaskSeconds, activate);
+    /// <summary>Runs the storing of the defaults, <see cref="TaskLatency"/> later unless a backend says otherwise.</summary>
+    protected virtual Task RunDefaults(Action store) => OutsideClock.Run(TaskLatency, () => { store(); return true; });
+
+    /// <summary>Runs the activation, <see cref="TaskLatency"/> later unless a backend says otherwise.</summary>
+    protected virtual Task<bool> RunActivate(Func<bool> activate) => OutsideClock.Run(TaskLatency, activate);
 
     /// <summary>Records a fetch's ending; the values are kept for activation only on success.
     /// An unsuccessful ending throws, which faults the fetch task as the service does.</summary>

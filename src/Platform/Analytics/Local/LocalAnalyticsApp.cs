@@ -7,5 +7,10 @@ public sealed class LocalAnalyticsApp : IAnalyticsApp
 {
     public const double CheckSeconds = 0.05;
 
-    public Task<DependencyStatus>? CheckAndFixDependenciesAsync() => OutsideClock.Run(CheckSeconds, () => DependencyStatus.Available);
+    private readonly double checkSeconds;
+
+    /// <param name="checkSeconds">How long the check takes on the outside clock; 0 answers at once.</param>
+    public LocalAnalyticsApp(double checkSeconds = CheckSeconds) => this.checkSeconds = checkSeconds;
+
+    public Task<DependencyStatus>? CheckAndFixDependenciesAsync() => OutsideClock.Run(checkSeconds, () => DependencyStatus.Available);
 }

@@ -16,11 +16,13 @@ public sealed class RemoteConfigFile : RemoteConfigStore
     private readonly TimeSpan delay;
     private readonly bool createIfMissing;
 
-    public RemoteConfigFile(string path, bool createIfMissing, TimeSpan delay)
+    /// <param name="taskSeconds">How long storing the defaults and activating take on the outside clock.</param>
+    public RemoteConfigFile(string path, bool createIfMissing, TimeSpan delay, double taskSeconds = TaskSeconds)
     {
         Path = System.IO.Path.GetFullPath(path);
         this.createIfMissing = createIfMissing;
         this.delay = delay;
+        TaskLatency = taskSeconds;
     }
 
     public string Path { get; }
