@@ -98,9 +98,10 @@ public static class AppRunner
             Log.Error("No display to open the window on; use --headless or run under xvfb-run");
             return 2;
         }
-        // The loading pictures are decoded while the window opens.
-        Content.Services.ServicesContent.DecodeLoadingBackgroundsAhead();
+        // Data, meshes and sounds are made on worker threads while the window opens.
+        var ahead = Content.StartupAhead.Start();
         using var host = RaylibHost.Open(options.WindowOptions());
+        ahead.GetAwaiter().GetResult();
         using var ads = Boot(options);
         return host.Run(options.Frames, options.Screenshot);
     }

@@ -54,6 +54,19 @@ public static class AdsContent
     /// <summary>The camera of the ads facade that is up, or null when there is none.</summary>
     public static Camera? FacadeCamera() => EngineObject.FindObjectOfType<AdsManager>()?.AdsCamera;
 
+    /// <summary>
+    /// Reads the built-in settings once and drops them: the reader's first use (building its
+    /// converters, compiling its code) is paid here, off the main thread; faults are left to
+    /// <see cref="LoadBuiltIn"/> to report.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(EmbeddedName);
+        if (stream is null) return;
+        try { AdsSettingsFile.Parse(new StreamReader(stream).ReadToEnd()); }
+        catch (InvalidDataException) { }
+    }
+
     /// <summary>A fresh copy of the built-in settings, or null (with an error line) when the file is missing or invalid.</summary>
     public static AdsSettings? LoadBuiltIn()
     {

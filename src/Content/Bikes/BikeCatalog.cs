@@ -119,6 +119,20 @@ public static class BikeCatalog
     /// <summary>A plain, safe bike for an index the data file does not give.</summary>
     public static BikeTuning Fallback(int index) => new() { Index = index, Name = "Bike " + index };
 
+    /// <summary>
+    /// Reads the data file and builds every bike's meshes side by side on worker threads, so that
+    /// the showroom and the first ride find them made. Only while nothing else uses the catalog
+    /// (start-up, before the first scene).
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        var all = All;
+        var built = new BikeMeshes?[all.Count];
+        Parallel.For(0, all.Count, i => { if (!Meshes.ContainsKey(all[i].Index)) built[i] = BikeShapes.Build(all[i]); });
+        for (int i = 0; i < all.Count; i++)
+            if (built[i] is { } meshes) Meshes.TryAdd(all[i].Index, meshes);
+    }
+
     internal static BikeMeshes MeshesOf(BikeTuning t)
     {
         if (ReferenceEquals(All.ElementAtOrDefault(t.Index), t) && Meshes.TryGetValue(t.Index, out var cached)) return cached;

@@ -55,6 +55,15 @@ public static class ServicesContent
 
     public static void Register() => Resources.RegisterFactory(AppsFlyerSettings.FileName, LoadBuiltIn);
 
+    /// <summary>Reads the built-in settings once and drops them, as <see cref="Ads.AdsContent.WarmUp"/> does.</summary>
+    public static void WarmUp()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(EmbeddedName);
+        if (stream is null) return;
+        try { JsonSerializer.Deserialize<AppsFlyerSettings>(stream, Json); }
+        catch (JsonException) { }
+    }
+
     public static AppsFlyerSettings? LoadBuiltIn()
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(EmbeddedName);

@@ -25,6 +25,19 @@ public static class SoundLibrary
         return clip;
     }
 
+    /// <summary>
+    /// Makes the named sounds side by side on worker threads, so that later <see cref="Get"/> calls
+    /// find them made. Only while nothing else uses the library (start-up, before the first scene);
+    /// a name not in <see cref="Names"/> is left to <see cref="Get"/> to report.
+    /// </summary>
+    public static void Prepare(IReadOnlyList<string> names)
+    {
+        var made = new AudioClip?[names.Count];
+        Parallel.For(0, names.Count, i => { if (!Made.ContainsKey(names[i])) made[i] = Make(names[i]); });
+        for (int i = 0; i < names.Count; i++)
+            if (made[i] is { } clip) Made.TryAdd(names[i], clip);
+    }
+
     /// <summary>Makes every sound loadable as "Sounds/" + name.</summary>
     public static void RegisterResources()
     {
