@@ -27,7 +27,7 @@ public static partial class LevelBench
     }
 
     public static string FormatRide(IReadOnlyList<RideStep> ride) => string.Join(" ", ride.Select(s =>
-        s.Time.ToString("0.##", CultureInfo.InvariantCulture) + ":" +
+        s.Time.ToString("0.###", CultureInfo.InvariantCulture) + ":" +
         (s.Hold.HasFlag(RideButtons.Throttle) ? "T" : "") + (s.Hold.HasFlag(RideButtons.Brake) ? "B" : "") +
         (s.Hold.HasFlag(RideButtons.Nitro) ? "N" : "") + (s.Hold.HasFlag(RideButtons.Left) ? "L" : "") +
         (s.Hold.HasFlag(RideButtons.Right) ? "R" : "") + (s.Jump ? "j" : "") + (s.Hold == RideButtons.None && !s.Jump ? "-" : "")));
