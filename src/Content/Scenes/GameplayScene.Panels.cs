@@ -65,13 +65,16 @@ public static partial class GameplayScene
         gm.frontFlipText = Row(header, "Flips", -165f);
         gm.totalTimeText = Row(header, "Time", -190f);
 
+        // The double-coins grant hides the count block (its steps and the button) and doubles the total,
+        // so the total's row sits beside the block, where it stays in sight.
         var count = Rect(content, "CountBlock", Centre, new Vector2(0f, -60f), new Vector2(600f, 220f));
         gm.completeCoinsText = Row(count, "Level coins", -20f);
         gm.frontFlipCoinsText = Row(count, "Flip coins", -50f);
         gm.totalTimeCoinsText = Row(count, "Star coins", -80f);
-        gm.totalText = Row(count, "Total", -115f, 30);
         var x2 = TextButton(count, "X2", "x2 COINS (VIDEO)", Top, new Vector2(0f, -175f), new Vector2(320f, 56f), gm.X2CoinClick);
         count.gameObject.SetActive(false);
+        var total = Rect(content, "TotalBlock", Centre, new Vector2(0f, -60f), new Vector2(600f, 220f));
+        gm.totalText = Row(total, "Total", -115f, 30);
 
         gm.starTextNeededText = Label(content, "StarTimeNeeded", "", Centre, new Vector2(0f, -185f), new Vector2(600f, 30f), 20);
         var home = TextButton(content, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(-150f, 50f), new Vector2(240f, 64f), () => gm.Buttonsargs("HomeInter"));
