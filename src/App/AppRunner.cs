@@ -66,6 +66,7 @@ public static class AppRunner
         if (DataFolderUsable)
         {
             Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
+            Game.Save.SaveDataCheck.Run();
             AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
         }

@@ -135,12 +135,39 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
         : element.GetSingle();
 
+    /// <summary>
+    /// Copies the file as it is now beside it ("name.invalid-timestamp") before its owner repairs
+    /// values in it; the copy's path, or null when there is no file or it cannot be copied (logged).
+    /// </summary>
+    public string? KeepCopy(string reason)
+    {
+        if (!File.Exists(FilePath)) return null;
+        string copy = FreeName("invalid");
+        try
+        {
+            File.Copy(FilePath, copy);
+            Log.Warning($"Preferences: {FilePath} holds {reason}; the file as it was is kept as {copy}");
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: {FilePath} holds {reason} and could not be copied aside ({e.Message})");
+            return null;
+        }
+    }
+
+    private string FreeName(string kind)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = $"{FilePath}.{kind}-{stamp}";
+        for (int n = 1; File.Exists(name); n++) name = $"{FilePath}.{kind}-{stamp}-{n}";
+        return name;
+    }
+
     private void SetAside(string reason, int keptKeys = 0)
     {
         string outcome = keptKeys > 0 ? $"keeping the {keptKeys} readable key(s)" : "starting from defaults";
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        string aside = FreeName("corrupt");
         try
         {
             File.Move(FilePath, aside);
