@@ -44,7 +44,7 @@ public sealed class AppOptions
                 var v = Next();
                 if (v is null) return null;
                 if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
-                o.Error = $"{a} needs a whole number, not '{v}'";
+                o.Error = $"{a} needs a whole number of 0 or more, not '{v}'";
                 return null;
             }
             double? NextSeconds()

@@ -14,7 +14,7 @@ internal static class GameSetup
         if (options.TestGround)
         {
             TestGroundScene.Register();
-            MainMenu.CurrentBike = options.Bike ?? 0;
+            MainMenu.CurrentBike = Within("--bike", options.Bike ?? 0, 0, GameplayScene.BikeCount - 1, "bike");
             SceneManager.LoadSceneNow(TestGroundScene.SceneName);
             return;
         }
@@ -39,19 +39,33 @@ internal static class GameSetup
         {
             // Development start: the splash still starts every service, then goes straight into the level.
             // The hand-over is set once the start-up scene's save-data writer has set its own.
-            int bike = Math.Clamp(options.Bike ?? 0, 0, GameplayScene.BikeCount - 1);
+            int bike = Within("--bike", options.Bike ?? 0, 0, GameplayScene.BikeCount - 1, "bike");
+            int played = Within("--level", level, 1, GameConfiguration.maxLevel, "level");
             void Select(Scene scene, LoadSceneMode mode)
             {
                 if (scene.name != StartupScene.SceneName) return;
                 SceneManager.sceneLoaded -= Select;
-                GameplayScene.Select(Math.Clamp(level, 1, 40), bike);
+                GameplayScene.Select(played, bike);
             }
             SceneManager.sceneLoaded += Select;
             SceneManager.sceneLoaded += HoldRunUntilSplashEnds;
             StartupScene.UseAdsSplash(GameplayScene.SceneName);
         }
-        else StartupScene.UseAdsSplash();
+        else
+        {
+            if (options.Bike is { } unused) Log.Warning($"--bike {unused} is only used with --level or --test-ground; the menu starts with the saved bike");
+            StartupScene.UseAdsSplash();
+        }
         SceneManager.LoadSceneNow(StartupScene.SceneName);
+    }
+
+    // A number out of its range is brought into it, and the log says which one is used.
+    private static int Within(string option, int value, int min, int max, string what)
+    {
+        if (value >= min && value <= max) return value;
+        int used = Math.Clamp(value, min, max);
+        Log.Warning($"{option} {value}: there is no {what} {value} ({min} to {max}); using {what} {used}");
+        return used;
     }
 
     // The splash loads the level while it still runs (open ads, brand screen) and the level's

@@ -20,7 +20,7 @@ public class AppOptionsTests
     [InlineData("--vsync maybe", "--vsync needs on or off")]
     [InlineData("--vsync auto", "--vsync needs on or off")]
     [InlineData("--msaa 4", "--msaa needs on, off or auto")]
-    [InlineData("--fps-cap -1", "--fps-cap needs a whole number")]
+    [InlineData("--fps-cap -1", "--fps-cap needs a whole number of 0 or more, not '-1'")]
     [InlineData("--msaa", "--msaa needs a value")]
     [InlineData("--analytics-latency -0.1", "--analytics-latency needs seconds from 0 to 3600")]
     [InlineData("--analytics-latency soon", "--analytics-latency needs seconds from 0 to 3600")]
