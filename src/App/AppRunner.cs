@@ -99,11 +99,19 @@ public static class AppRunner
             Log.Error("No display to open the window on; use --headless or run under xvfb-run");
             return 2;
         }
-        // Data, meshes and sounds are made on worker threads while the window opens.
+        // Data, meshes and sounds are made on worker threads while the window opens, and the game
+        // boots and runs its first frames meanwhile; a screenshot run keeps to fixed frames from its first.
         var ahead = Content.StartupAhead.Start();
-        using var host = RaylibHost.Open(options.WindowOptions());
-        ahead.GetAwaiter().GetResult();
-        using var ads = Boot(options);
-        return host.Run(options.Frames, options.Screenshot);
+        TestAdsHost? ads = null;
+        void BootGame()
+        {
+            ahead.GetAwaiter().GetResult();
+            ads = Boot(options);
+        }
+        bool fixedFrames = options.Screenshot is not null;
+        using var host = RaylibHost.Open(options.WindowOptions(), fixedFrames ? null : BootGame);
+        if (fixedFrames) BootGame();
+        try { return host.Run(options.Frames, options.Screenshot); }
+        finally { ads?.Dispose(); }
     }
 }

@@ -7,26 +7,27 @@ namespace Content;
 
 /// <summary>
 /// Start-up work that needs neither the window nor the scene graph, done on worker threads while
-/// the window opens: the loading pictures decoded, the settings readers warmed, the bikes read with
-/// their meshes built, and the menu's sounds made. What is made is what the game would otherwise
-/// make on the main thread on first use; nothing else changes.
+/// the window opens and the game boots: the loading pictures decoded, the bikes read, the settings
+/// readers warmed, the bikes' meshes built and the menu's sounds made. What is made is what the
+/// game would otherwise make on the main thread on first use; nothing else changes.
 /// </summary>
 public static class StartupAhead
 {
-    /// <summary>The sounds the start-up and menu scenes play.</summary>
+    /// <summary>The sounds the menu scene plays.</summary>
     public static readonly string[] MenuSounds = ["music_2", "click"];
 
     /// <summary>
-    /// Starts the work; the caller waits for the task before it boots the game, since the caches
-    /// filled here are not made to be shared while the game runs.
+    /// Starts the work. The task returned ends once the bikes are read, which the boot waits for
+    /// (the catalog is read once, not side by side); the rest goes on beside the game.
     /// </summary>
     public static Task Start()
     {
         ServicesContent.DecodeLoadingBackgroundsAhead();
-        return Task.WhenAll(
-            Task.Run(AdsContent.WarmUp),
-            Task.Run(ServicesContent.WarmUp),
-            Task.Run(BikeCatalog.PrepareAhead),
-            Task.Run(() => SoundLibrary.Prepare(MenuSounds)));
+        _ = Task.Run(AdsContent.WarmUp);
+        _ = Task.Run(ServicesContent.WarmUp);
+        _ = Task.Run(() => SoundLibrary.Prepare(MenuSounds));
+        var bikes = Task.Run(() => BikeCatalog.All);
+        _ = bikes.ContinueWith(_ => BikeCatalog.BuildMeshesAhead(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        return bikes;
     }
 }

@@ -6,15 +6,11 @@ namespace Quarvel.Base.Ads;
 /// Where an SDK callback runs its effect. The SDK is told to raise its ad events on the main
 /// thread, but before consent allows that (or if the SDK ignores it) they arrive on its own
 /// thread; effects then go through the main-thread queue instead of touching the scene there.
+/// The main thread is the one that runs the engine's frames.
 /// </summary>
 internal static class AdsThread
 {
-    private static int mainThreadId = -1;
-
-    /// <summary>Called from a component's wake-up, which always runs on the main thread.</summary>
-    public static void CaptureMain() => mainThreadId = Environment.CurrentManagedThreadId;
-
-    public static bool OnMain => mainThreadId == -1 || Environment.CurrentManagedThreadId == mainThreadId;
+    public static bool OnMain => FrameLoop.OnFrameThread;
 
     /// <summary>Runs at once on the main thread, else queues it for the main thread's next frame.</summary>
     public static void Run(Action effect)

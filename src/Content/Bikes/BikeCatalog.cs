@@ -16,7 +16,8 @@ public static class BikeCatalog
     public const int Count = 8;
     public const string ResourceName = "Content.Bikes.bikes.json";
 
-    private static readonly Dictionary<int, BikeMeshes> Meshes = [];
+    // Filled ahead on worker threads at start-up while the game may already ask for meshes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, BikeMeshes> Meshes = new();
     private static BikeTuning[]? bikes;
 
     private static readonly JsonSerializerOptions Json = new()
@@ -120,25 +121,24 @@ public static class BikeCatalog
     public static BikeTuning Fallback(int index) => new() { Index = index, Name = "Bike " + index };
 
     /// <summary>
-    /// Reads the data file and builds every bike's meshes side by side on worker threads, so that
-    /// the showroom and the first ride find them made. Only while nothing else uses the catalog
-    /// (start-up, before the first scene).
+    /// Builds every bike's meshes side by side on worker threads, so that the showroom and the
+    /// first ride find them made; the game may go on meanwhile (a bike asked for first is built
+    /// there, and the one built here is dropped). <see cref="All"/> must have been read.
     /// </summary>
-    public static void PrepareAhead()
+    public static void BuildMeshesAhead()
     {
-        var all = All;
-        var built = new BikeMeshes?[all.Count];
-        Parallel.For(0, all.Count, i => { if (!Meshes.ContainsKey(all[i].Index)) built[i] = BikeShapes.Build(all[i]); });
-        for (int i = 0; i < all.Count; i++)
-            if (built[i] is { } meshes) Meshes.TryAdd(all[i].Index, meshes);
+        var all = bikes ?? throw new InvalidOperationException("The bikes are read before their meshes are built ahead");
+        Parallel.For(0, all.Length, i =>
+        {
+            if (!Meshes.ContainsKey(all[i].Index)) Meshes.TryAdd(all[i].Index, BikeShapes.Build(all[i]));
+        });
     }
 
     internal static BikeMeshes MeshesOf(BikeTuning t)
     {
-        if (ReferenceEquals(All.ElementAtOrDefault(t.Index), t) && Meshes.TryGetValue(t.Index, out var cached)) return cached;
-        var built = BikeShapes.Build(t);
-        if (ReferenceEquals(All.ElementAtOrDefault(t.Index), t)) Meshes[t.Index] = built;
-        return built;
+        if (!ReferenceEquals(All.ElementAtOrDefault(t.Index), t)) return BikeShapes.Build(t);
+        if (Meshes.TryGetValue(t.Index, out var cached)) return cached;
+        return Meshes.GetOrAdd(t.Index, BikeShapes.Build(t));
     }
 
     private static string? ReadBuiltIn()

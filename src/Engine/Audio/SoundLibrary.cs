@@ -7,7 +7,8 @@ namespace Engine.Audio;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly Dictionary<string, AudioClip> Made = [];
+    // Filled ahead on worker threads at start-up while the game may already ask for sounds.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
 
     public static readonly string[] Names = ["engine_loop", "nitro", "skid", "click", "coin", "star", "win", "fail", "checkpoint", "firework", "music_1", "music_2", "music_3"];
 
@@ -21,22 +22,19 @@ public static class SoundLibrary
             Log.Error($"No sound named {name}");
             return null;
         }
-        Made[name] = clip;
-        return clip;
+        return Made.GetOrAdd(name, clip);
     }
 
     /// <summary>
     /// Makes the named sounds side by side on worker threads, so that later <see cref="Get"/> calls
-    /// find them made. Only while nothing else uses the library (start-up, before the first scene);
-    /// a name not in <see cref="Names"/> is left to <see cref="Get"/> to report.
+    /// find them made; the game may go on meanwhile (a sound asked for first is made there, and the
+    /// one made here is dropped). A name not in <see cref="Names"/> is left to <see cref="Get"/> to report.
     /// </summary>
-    public static void Prepare(IReadOnlyList<string> names)
-    {
-        var made = new AudioClip?[names.Count];
-        Parallel.For(0, names.Count, i => { if (!Made.ContainsKey(names[i])) made[i] = Make(names[i]); });
-        for (int i = 0; i < names.Count; i++)
-            if (made[i] is { } clip) Made.TryAdd(names[i], clip);
-    }
+    public static void Prepare(IReadOnlyList<string> names) =>
+        Parallel.For(0, names.Count, i =>
+        {
+            if (!Made.ContainsKey(names[i]) && Make(names[i]) is { } clip) Made.TryAdd(names[i], clip);
+        });
 
     /// <summary>Makes every sound loadable as "Sounds/" + name.</summary>
     public static void RegisterResources()

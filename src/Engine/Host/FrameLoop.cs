@@ -29,8 +29,25 @@ public static class FrameLoop
     /// <summary>Called on every frame, suspended or not (ad SDKs pump their callbacks here).</summary>
     public static event Action<float>? EveryFrame;
 
+    /// <summary>
+    /// Whether the caller is on the thread that runs the frames: the one that ran the last frame,
+    /// or, before any, the one that reset the engine (any thread when neither has happened).
+    /// A window host may run its first frames on another thread while its window opens.
+    /// </summary>
+    public static bool OnFrameThread
+    {
+        get
+        {
+            int thread = Volatile.Read(ref frameThread);
+            return thread == -1 || thread == Environment.CurrentManagedThreadId;
+        }
+    }
+
+    private static int frameThread = -1;
+
     public static void RunFrame(float realDelta)
     {
+        Volatile.Write(ref frameThread, Environment.CurrentManagedThreadId);
         float real = float.IsFinite(realDelta) ? Math.Max(realDelta, 0f) : 0f;
         // The outside world does not wait for a slow frame: only the game's clock is clamped.
         OutsideClock.Advance(real);
@@ -95,6 +112,7 @@ public static class FrameLoop
     /// <summary>Forgets every object, routine and clock value; hosts call it before a run.</summary>
     public static void Reset()
     {
+        Volatile.Write(ref frameThread, Environment.CurrentManagedThreadId);
         World.Reset();
         SceneManager.Reset();
         MainThreadQueue.Clear();

@@ -35,35 +35,54 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>
     /// Resets the engine (as every host start does), opens the window and the audio device.
     /// Throws when there is no display, since opening a window there would crash the process.
+    /// With <paramref name="boot"/>, the game does not wait for the window: the boot, then the
+    /// engine's frames run on a worker thread (nothing drawn, on the real clock, the screen at the
+    /// window's size) while the window opens, and the frames move to this thread once it is up.
+    /// Only for frames on the real clock: a fixed frame step boots after the window as before.
     /// </summary>
-    public static RaylibHost Open(RaylibHostOptions? options = null)
+    public static RaylibHost Open(RaylibHostOptions? options = null, Action? boot = null)
     {
         options ??= new RaylibHostOptions();
         if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (or run under xvfb-run) to open the window");
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling is a hint for the window's framebuffer, so the choice by renderer opens
-        // without it first and opens again with it only on a GPU.
-        OpenWindow(options, options.Msaa == true);
-        string? renderer = GLRenderer.Name();
-        bool software = GLRenderer.IsSoftware(renderer);
-        if (options.Msaa is null && !software)
-        {
-            Raylib.CloseWindow();
-            OpenWindow(options, msaa: true);
-        }
-        bool msaa = options.Msaa ?? !software;
-        Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(options.TargetFps);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        var host = new RaylibHost(options) { glRenderer = renderer, multisampling = msaa };
-        ReportSize();
+        Screen.SetWindowSize(options.Width, options.Height);
         DisplaySize.size = () => new Vector2(Screen.width, Screen.height);
-        host.LoadRenderResources();
-        if (RaylibAudioBackend.TryOpen() is { } audio) AudioSystem.Install(audio);
-        Log.Info($"Window {options.Width}x{options.Height} open; GL renderer {renderer ?? "unknown"}; " +
-            $"multisampling {(msaa ? "4x" : "off")}, vsync {(options.VSync ? "on" : "off")}, frame cap {(options.TargetFps > 0 ? options.TargetFps.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
+        var early = boot is not null && options.FrameStep is null ? EarlyFrames.Start(boot, options.TargetFps) : null;
+        RaylibHost host;
+        RaylibAudioBackend? audio;
+        try
+        {
+            // Multisampling is a hint for the window's framebuffer, so the choice by renderer opens
+            // without it first and opens again with it only on a GPU.
+            OpenWindow(options, options.Msaa == true);
+            string? renderer = GLRenderer.Name();
+            bool software = GLRenderer.IsSoftware(renderer);
+            if (options.Msaa is null && !software)
+            {
+                Raylib.CloseWindow();
+                OpenWindow(options, msaa: true);
+            }
+            bool msaa = options.Msaa ?? !software;
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetTargetFPS(options.TargetFps);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            host = new RaylibHost(options) { glRenderer = renderer, multisampling = msaa };
+            host.LoadRenderResources();
+            audio = RaylibAudioBackend.TryOpen();
+        }
+        finally
+        {
+            // The frames come to this thread, which owns the GL context, whatever happened here.
+            early?.Stop();
+        }
+        if (early is not null) host.lastFrameStart = early.LastFrameStart;
+        ReportSize();
+        if (audio is not null) AudioSystem.Install(audio);
+        Log.Info($"Window {options.Width}x{options.Height} open; GL renderer {host.glRenderer ?? "unknown"}; " +
+            $"multisampling {(host.multisampling ? "4x" : "off")}, vsync {(options.VSync ? "on" : "off")}, frame cap {(options.TargetFps > 0 ? options.TargetFps.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
+        if (early is null) boot?.Invoke();
         return host;
     }
 
@@ -97,7 +116,7 @@ public sealed partial class RaylibHost : IDisposable
                 PollDebugKey();
                 frameIndex++;
                 // With a screenshot to take, frames advance at a fixed rate so the picture is repeatable.
-                float dt = options.FrameStep ?? (screenshot is not null ? 1f / 60f : Raylib.GetFrameTime());
+                float dt = options.FrameStep ?? (screenshot is not null ? 1f / 60f : RealFrameTime());
                 FrameLoop.RunFrame(dt);
             }
         }
@@ -121,6 +140,18 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     private static void ReportSize() => Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    // The real time since the last frame started, on this host's clock, which the early frames
+    // hand on: raylib's frame time would count the time they ran a second time.
+    private long lastFrameStart;
+
+    private float RealFrameTime()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        float dt = lastFrameStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        lastFrameStart = now;
+        return dt;
+    }
 
     private void TakeScreenshotIfDue()
     {

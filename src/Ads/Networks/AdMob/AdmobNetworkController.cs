@@ -48,9 +48,6 @@ public sealed partial class AdmobNetworkController : AdsNetworkBase
 
     public override AdsNetworks GetNetworkType() => AdsNetworks.Admob;
 
-    // The network wakes on the main thread: SDK callbacks compare their thread with it.
-    protected override void Awake() => AdsThread.CaptureMain();
-
     /// <summary>Placements, consent, then the SDK; ends once the consent step and the SDK's initialisation (if started) have ended.</summary>
     public override IEnumerator DoInit()
     {
