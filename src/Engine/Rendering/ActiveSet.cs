@@ -5,28 +5,59 @@ internal sealed class ActiveSet<T> where T : Component
 {
     private readonly List<T> items = [];
 
-    public void Add(T item)
+    // Membership by reference, so that enabling or disabling one of the thousands of renderers a
+    // level wakes at once costs no walk of the list. Removed members leave the list lazily.
+    private readonly HashSet<T> members = new(ReferenceEqualityComparer.Instance);
+    private int removed;
+    private readonly Predicate<T> isRemoved, dropDestroyed;
+
+    public ActiveSet()
     {
-        if (!items.Contains(item)) items.Add(item);
+        isRemoved = i => !members.Contains(i);
+        dropDestroyed = i => i.IsDestroyed && (members.Remove(i) || true);
     }
 
-    public void Remove(T item) => items.Remove(item);
+    public void Add(T item)
+    {
+        if (members.Contains(item)) return;
+        if (removed > 0) DropRemoved();
+        members.Add(item);
+        items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        if (members.Remove(item)) removed++;
+    }
 
     /// <summary>Live members; entries of a reset or destroyed world drop out here.</summary>
     public List<T> Snapshot()
     {
-        items.RemoveAll(i => i.IsDestroyed);
-        return [.. items.Where(i => i.isActiveAndEnabled)];
+        var live = new List<T>();
+        CopyLiveTo(live);
+        return live;
     }
 
     /// <summary>Fills <paramref name="into"/> with the live members, without allocating; for walks every frame.</summary>
     public void CopyLiveTo(List<T> into)
     {
         into.Clear();
-        items.RemoveAll(static i => i.IsDestroyed);
+        if (removed > 0) DropRemoved();
+        items.RemoveAll(dropDestroyed);
         foreach (var i in items)
             if (i.isActiveAndEnabled) into.Add(i);
     }
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        members.Clear();
+        removed = 0;
+    }
+
+    private void DropRemoved()
+    {
+        items.RemoveAll(isRemoved);
+        removed = 0;
+    }
 }
