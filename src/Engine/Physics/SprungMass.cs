@@ -9,16 +9,17 @@ namespace Engine.Simulation;
 /// </summary>
 internal static class SprungMass
 {
-    // Runs every step while the centre of mass moves: scratch buffers instead of fresh arrays
-    // (main thread only). At most three rows: ones, x and z.
-    private static float[] xs = [], zs = [], ws = [];
+    // Runs every step while the centre of mass moves: scratch buffers instead of fresh arrays, one
+    // set per thread (the physics warm-up rides its own world on a worker). At most three rows:
+    // ones, x and z.
+    [ThreadStatic] private static float[]? xs, zs, ws;
 
     public static void Distribute(PhysicsBody body)
     {
         var wheels = body.Wheels;
         int n = wheels.Count;
         if (n == 0) return;
-        if (xs.Length < n)
+        if (xs is null || zs is null || ws is null || xs.Length < n)
         {
             xs = new float[n];
             zs = new float[n];
