@@ -5,10 +5,10 @@ namespace Engine.Simulation;
 
 /// <summary>
 /// Rides a small throwaway world once per process, on a worker thread, so that the solver's and the
-/// wheel model's code is compiled and counted hot before a level's first ride instead of during it. The world has the
-/// kinds of things a level has: a ground box and a mesh ramp, a body on two driven wheels with box,
-/// sphere and capsule colliders, a loose box and ball, and two bodies held by a joint. It is its own
-/// world, so the scene's physics and its results are untouched.
+/// wheel model's code is compiled and counted hot before a level's first ride instead of during it.
+/// The world has the kinds of things a level has: a ground box, a mesh ramp and a turned kerb, a
+/// body on two driven wheels with box and sphere colliders, a loose box, ball and hull, and two
+/// bodies held by a joint. It is its own world, so the scene's physics and its results are untouched.
 /// </summary>
 internal static class PhysicsWarmUp
 {
@@ -61,7 +61,13 @@ internal static class PhysicsWarmUp
         Vector3[] ramp = [new(-5f, 0f, 20f), new(5f, 0f, 20f), new(-5f, 0.6f, 30f), new(5f, 0.6f, 30f), new(-5f, 0f, 36f), new(5f, 0f, 36f)];
         Static(world, "ramp", ShapeDescription.Mesh(ramp, [0, 2, 1, 1, 2, 3, 2, 4, 3, 3, 4, 5], false), Vector3.Zero);
 
+        // Placed by Euler angles, as level pieces are.
+        var kerb = world.CreateBody("kerb", true);
+        kerb.SetPose(new Vector3(6f, 0f, 12f), Rotation.Euler(0f, 30f, 10f));
+        world.AddCollider(kerb, new PhysicsCollider("kerb", ShapeDescription.Box(Vector3.Zero, new Vector3(2f, 0.4f, 4f))));
         Dynamic(world, "box", new Vector3(3f, 2f, 5f), 5f, ShapeDescription.Box(Vector3.Zero, Vector3.One));
+        Vector3[] rock = [new(-0.4f, 0f, -0.4f), new(0.4f, 0f, -0.4f), new(0f, 0f, 0.5f), new(0f, 0.6f, 0f), new(0.1f, -0.3f, 0.1f)];
+        Dynamic(world, "rock", new Vector3(6f, 1.5f, 12f), 3f, ShapeDescription.Mesh(rock, [], true));
         Dynamic(world, "ball", new Vector3(-3f, 1f, 8f), 2f, ShapeDescription.Sphere(Vector3.Zero, 0.4f));
         var upper = Dynamic(world, "upper", new Vector3(-8f, 3f, 4f), 4f, ShapeDescription.Capsule(Vector3.Zero, 0.15f, 0.8f, 1));
         var lower = Dynamic(world, "lower", new Vector3(-8f, 2.2f, 4f), 3f, ShapeDescription.Box(Vector3.Zero, new Vector3(0.2f, 0.6f, 0.2f)));
