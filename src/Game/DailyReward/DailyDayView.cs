@@ -90,7 +90,7 @@ public class DailyDayView : Component
         ClaimBtn();
     }
 
-    public void AddCoin(int coin) => GameConfiguration.SaveCoin += coin;
+    public void AddCoin(int coin) => GameConfiguration.AddCoins(coin);
 
     public void CloseDaily()
     {

@@ -104,5 +104,5 @@ public class GiftControler : Component
         isCheckAnim = false;
     }
 
-    public void AddCoin(int coin) => GameConfiguration.SaveCoin += coin;
+    public void AddCoin(int coin) => GameConfiguration.AddCoins(coin);
 }

@@ -14,12 +14,12 @@ public class PopupGetMoreCoin : Component
         Log.Warning("WatchVideoGetCoin Click");
         MenuAds.Rewarded("GetMoreCoins", () =>
         {
-            GameConfiguration.SaveCoin += coinAdsAmount;
+            GameConfiguration.AddCoins(coinAdsAmount);
             gameObject.SetActive(false);
         });
     }
 
-    public void Purchase(int coinAdsAmount) => GameConfiguration.SaveCoin += coinAdsAmount;
+    public void Purchase(int coinAdsAmount) => GameConfiguration.AddCoins(coinAdsAmount);
 
     public void Close() => gameObject.SetActive(false);
 }

@@ -55,7 +55,7 @@ public partial class GameManager
         yield return CountUp(flipCoins, flipCoins == 0 ? 0f : 1f, frontFlipCoinsText);
         yield return CountUp(RunRules.StarCoins(stars), 1f, totalTimeCoinsText);
 
-        GameConfiguration.SaveCoin += resultCoins;
+        GameConfiguration.AddCoins(resultCoins);
         CoinSound?.Stop();
 
         yield return new WaitForSeconds(0.25f);
@@ -121,7 +121,7 @@ public partial class GameManager
         int amount = int.TryParse(totalText?.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a) ? a : resultCoins;
         SetText(totalText, (2 * amount).ToString(CultureInfo.InvariantCulture));
         CountBlock?.SetActive(false);
-        GameConfiguration.SaveCoin += amount;
+        GameConfiguration.AddCoins(amount);
     }
 
     /// <summary>The result panel's count block: the second child of its first child.</summary>

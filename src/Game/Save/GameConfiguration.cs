@@ -49,6 +49,16 @@ public static class GameConfiguration
         }
     }
 
+    /// <summary>
+    /// Adds coins to the balance; a sum past the largest balance the store holds stops there
+    /// instead of wrapping round to a negative one.
+    /// </summary>
+    public static void AddCoins(int amount)
+    {
+        long sum = (long)SaveCoin + amount;
+        SaveCoin = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+    }
+
     /// <summary>The highest cleared level ("Levels"); no event.</summary>
     public static int levelHightest
     {

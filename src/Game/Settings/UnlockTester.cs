@@ -13,5 +13,5 @@ public class UnlockTester : Component
 
     public void UnlockLevels() => GameConfiguration.levelHightest = GameConfiguration.maxLevel;
 
-    public void AddCoin() => GameConfiguration.SaveCoin += 10000;
+    public void AddCoin() => GameConfiguration.AddCoins(10000);
 }

@@ -28,4 +28,14 @@ public class ResultPanelTests
         Assert.False(GameObject.Find("LevelCompletePanel")!.transform.Find("Content/CountBlock/X2")!.gameObject.activeInHierarchy,
             "the double-coins button is still offered");
     }
+
+    [Fact]
+    public void Finish_BalanceNearTheLargest_StopsThereInsteadOfTurningNegative()
+    {
+        using var game = new ScreenDriver(ScreenSize.Wide);
+        Engine.Prefs.SetInt("Coins", int.MaxValue - 10);
+        game.FinishRun(completedBefore: 0, ratedBefore: 1);
+
+        Assert.Equal(int.MaxValue, GameConfiguration.SaveCoin);
+    }
 }
