@@ -29,7 +29,20 @@ public sealed partial class RaylibHost
     private static void PollInput()
     {
         var s = Input.state;
-        foreach (var (key, raylib) in KeyMap) s.SetKey(key, Raylib.IsKeyDown(raylib));
+        // A tap shorter than a frame (slow frames under software GL) is down and up again by this
+        // poll; only Raylib's queue of presses still has it, and the state keeps it as one down and one up.
+        tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
+        foreach (var (key, raylib) in KeyMap)
+        {
+            bool down = Raylib.IsKeyDown(raylib);
+            if (!down && tapped.Contains(raylib))
+            {
+                s.PressKey(key);
+                s.ReleaseKey(key);
+            }
+            else s.SetKey(key, down);
+        }
         float h = Raylib.GetScreenHeight();
         Vector2 m = Raylib.GetMousePosition();
         s.mousePosition = new Vector2(m.X, h - m.Y);
@@ -53,6 +66,7 @@ public sealed partial class RaylibHost
         }
     }
 
+    private static readonly HashSet<KeyboardKey> tapped = [];
     private static bool focused = true;
     private static bool leftWasDown;
     private static bool overlayHoldsPress;
