@@ -6,7 +6,7 @@ using Game.Level;
 namespace Bench;
 
 /// <summary>
-/// `render-level N [--frames F] [--screenshot FILE]`: level N in the window on its recorded ride,
+/// `render-level N [--frames F] [--screenshot FILE] [--no-msaa-run]`: level N in the window on its recorded ride,
 /// drawn the way the game draws it, at 1280x720: uncapped without multisampling, uncapped with 4x
 /// multisampling, and with the window's shipped options (vsync, 60 fps cap, multisampling by GL
 /// renderer). For each: frames per second and GL draw calls a frame (everything: world, sky,
@@ -42,14 +42,16 @@ public static class RenderLevelBench
         int frames = (int)MathF.Ceiling(headless.Seconds / Step) + 1;
         if (maxFrames is { } cap) frames = Math.Min(frames, cap);
 
+        bool withMsaa = !args.Contains("--no-msaa-run");
+
         var shipped = new RaylibHostOptions();
         var plain = Measure(level, frames, shipped with { VSync = false, TargetFps = 0, Msaa = false }, withBare: true, null);
-        var msaa = Measure(level, frames, shipped with { VSync = false, TargetFps = 0, Msaa = true }, withBare: true, null);
+        var msaa = withMsaa ? Measure(level, frames, shipped with { VSync = false, TargetFps = 0, Msaa = true }, withBare: true, null) : null;
         var asShipped = Measure(level, frames, shipped, withBare: false, shot);
 
         Console.WriteLine($"render-level {level}: {frames} frames of the recorded ride ({headless.Outcome} headless after {headless.Seconds:F1} s), 1280x720, GL {plain.renderer}");
         Print("uncapped, no multisampling", plain);
-        Print("uncapped, 4x multisampling", msaa);
+        if (msaa is not null) Print("uncapped, 4x multisampling", msaa);
         Print($"as shipped ({asShipped.options})", asShipped);
     }
 
