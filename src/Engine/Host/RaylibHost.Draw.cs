@@ -172,21 +172,33 @@ public sealed partial class RaylibHost
             else EnsureBatchRoom(b.count / 3 * 4);
             if (b.clip is { } clip) Raylib.BeginScissorMode((int)clip.x, (int)(h - clip.yMax), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
             BindForQuads(TextureFor(b.texture).Id);
-            // The batch keeps its texture only while the mode stays quads, so each triangle
-            // goes as a quad with its last corner twice.
+            // The batch keeps its texture only while the mode stays quads. Two triangles that
+            // make a quad (a rectangle, two steps of a fan) go as that quad; a lone triangle goes
+            // as a quad with its last corner twice.
             Rlgl.Begin((int)DrawMode.Quads);
-            for (int i = b.first; i + 2 < b.first + b.count; i += 3)
+            int end = b.first + b.count, quads = 0;
+            for (int i = b.first; i + 2 < end;)
             {
-                if ((i - b.first) % (3 * 4096) == 3 * 4095)
+                if (++quads == 4096)
                 {
                     Rlgl.End();
                     EnsureBatchRoom(4 * 4096);
                     Rlgl.Begin((int)DrawMode.Quads);
+                    quads = 1;
                 }
                 UIVertex2D(verts[i], h);
                 UIVertex2D(verts[i + 1], h);
                 UIVertex2D(verts[i + 2], h);
-                UIVertex2D(verts[i + 2], h);
+                if (i + 5 < end && UIQuads.FourthCorner(verts, i) is int d)
+                {
+                    UIVertex2D(verts[d], h);
+                    i += 6;
+                }
+                else
+                {
+                    UIVertex2D(verts[i + 2], h);
+                    i += 3;
+                }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
