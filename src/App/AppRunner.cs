@@ -101,13 +101,9 @@ public static class AppRunner
         }
         // Data, meshes and sounds are made on worker threads while the window opens, and the game
         // boots and runs its first frames meanwhile; a screenshot run keeps to fixed frames from its first.
-        var ahead = Content.StartupAhead.Start();
+        Content.StartupAhead.Start();
         TestAdsHost? ads = null;
-        void BootGame()
-        {
-            ahead.GetAwaiter().GetResult();
-            ads = Boot(options);
-        }
+        void BootGame() => ads = Boot(options);
         bool fixedFrames = options.Screenshot is not null;
         using var host = RaylibHost.Open(options.WindowOptions(), fixedFrames ? null : BootGame);
         if (fixedFrames) BootGame();

@@ -16,18 +16,13 @@ public static class StartupAhead
     /// <summary>The sounds the menu scene plays.</summary>
     public static readonly string[] MenuSounds = ["music_2", "click"];
 
-    /// <summary>
-    /// Starts the work. The task returned ends once the bikes are read, which the boot waits for
-    /// (the catalog is read once, not side by side); the rest goes on beside the game.
-    /// </summary>
-    public static Task Start()
+    /// <summary>Starts the work, which goes on beside the game: whatever the game asks for first it makes itself or waits for.</summary>
+    public static void Start()
     {
         ServicesContent.DecodeLoadingBackgroundsAhead();
         _ = Task.Run(AdsContent.WarmUp);
         _ = Task.Run(ServicesContent.WarmUp);
         _ = Task.Run(() => SoundLibrary.Prepare(MenuSounds));
-        var bikes = Task.Run(() => BikeCatalog.All);
-        _ = bikes.ContinueWith(_ => BikeCatalog.BuildMeshesAhead(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        return bikes;
+        _ = Task.Run(BikeCatalog.BuildMeshesAhead);
     }
 }

@@ -18,7 +18,8 @@ public static class BikeCatalog
 
     // Filled ahead on worker threads at start-up while the game may already ask for meshes.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, BikeMeshes> Meshes = new();
-    private static BikeTuning[]? bikes;
+    // Read once, by whichever thread asks first (start-up reads it ahead on a worker thread).
+    private static readonly Lazy<BikeTuning[]> bikes = new(() => Load(ReadBuiltIn()), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -30,7 +31,7 @@ public static class BikeCatalog
     public static string TemplateName(int index) => "Bikes/Bike" + index;
 
     /// <summary>The tuning of every bike, by index.</summary>
-    public static IReadOnlyList<BikeTuning> All => bikes ??= Load(ReadBuiltIn());
+    public static IReadOnlyList<BikeTuning> All => bikes.Value;
 
     /// <summary>Registers the eight bike templates by name.</summary>
     public static void Register()
@@ -121,13 +122,13 @@ public static class BikeCatalog
     public static BikeTuning Fallback(int index) => new() { Index = index, Name = "Bike " + index };
 
     /// <summary>
-    /// Builds every bike's meshes side by side on worker threads, so that the showroom and the
-    /// first ride find them made; the game may go on meanwhile (a bike asked for first is built
-    /// there, and the one built here is dropped). <see cref="All"/> must have been read.
+    /// Reads the bikes and builds their meshes side by side on worker threads, so that the
+    /// showroom and the first ride find them made; the game may go on meanwhile (a first read
+    /// there waits for this one; a bike asked for first is built there, and the one built here is dropped).
     /// </summary>
     public static void BuildMeshesAhead()
     {
-        var all = bikes ?? throw new InvalidOperationException("The bikes are read before their meshes are built ahead");
+        var all = bikes.Value;
         Parallel.For(0, all.Length, i =>
         {
             if (!Meshes.ContainsKey(all[i].Index)) Meshes.TryAdd(all[i].Index, BikeShapes.Build(all[i]));
