@@ -18,14 +18,20 @@ public static class Input
     private static bool haveLastMouse;
     private static float horizontal, vertical;
 
-    // Every frame, suspended or not, takes its input first; the UI then routes pointers unless
-    // a full-screen ad holds the game.
+    // Every frame takes its input first and the UI then routes pointers. A frame held under a
+    // full-screen ad runs no game code: its presses and releases stay in the state for the next
+    // frame that does, so a key let go under the ad still reads as released afterwards.
     static Input()
     {
         FrameLoop.EveryFrame += dt =>
         {
+            if (FrameLoop.IsSuspended?.Invoke() == true)
+            {
+                HoldForNextFrame();
+                return;
+            }
             NextFrame(dt);
-            if (FrameLoop.IsSuspended?.Invoke() != true) UI.EventSystem.current.ProcessIfNeeded();
+            UI.EventSystem.current.ProcessIfNeeded();
         };
         HeadlessHost.HostStarting += Reset;
     }
@@ -102,6 +108,16 @@ public static class Input
         BuildTouches(s);
         horizontal = Ease(horizontal, RawHorizontal(), deltaTime);
         vertical = Ease(vertical, RawVertical(), deltaTime);
+    }
+
+    // The last snapshot's events were seen already: a frame that runs before the next snapshot
+    // (the ad closed during this one) must not see them twice.
+    private static void HoldForNextFrame()
+    {
+        downNow.Clear();
+        upNow.Clear();
+        touchList.Clear();
+        mouseDelta = mouseScrollDelta = Vector2.Zero;
     }
 
     /// <summary>Forgets all input (a new test, a lost window focus).</summary>

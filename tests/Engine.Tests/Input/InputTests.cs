@@ -31,6 +31,38 @@ public class InputTests : IDisposable
         Assert.False(Engine.Input.GetKeyUp(KeyCode.Space));
     }
 
+    private sealed class KeyWatch : Component
+    {
+        public readonly List<string> Seen = [];
+
+        protected override void Update()
+        {
+            if (Engine.Input.GetKeyDown(KeyCode.Space)) Seen.Add("down");
+            if (Engine.Input.GetKeyUp(KeyCode.Space)) Seen.Add("up");
+        }
+    }
+
+    // A full-screen ad holds the game's frames; a key let go under it must still read as let go.
+    [Fact]
+    public void Key_ReleasedWhileFramesAreHeld_ReadAsReleasedOnTheNextRunningFrame()
+    {
+        bool held = false;
+        FrameLoop.IsSuspended = () => held;
+        var watch = new GameObject("watch").AddComponent<KeyWatch>();
+        var s = Engine.Input.state;
+        s.PressKey(KeyCode.Space);
+        host.Step();
+        held = true;
+        host.Step();
+        s.ReleaseKey(KeyCode.Space);
+        host.RunFrames(3);
+        held = false;
+        host.RunFrames(2);
+
+        Assert.Equal(["down", "up"], watch.Seen);
+        Assert.False(Engine.Input.GetKey(KeyCode.Space));
+    }
+
     [Fact]
     public void Key_PressAndReleaseBetweenFrames_StillGivesDownThenUp()
     {
