@@ -64,8 +64,8 @@ public static partial class GameplayScene
     public static void Build(Scene scene)
     {
         // The physics code warms up on a worker while the scene is built, so the first ride starts
-        // on compiled code; the held load is ready once both are done.
-        var physicsWarmUp = Physics.WarmUp();
+        // on compiled code.
+        Physics.WarmUp();
         scene.WhenActive(SetSky);
         var sun = new GameObject("Sun");
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
@@ -100,7 +100,6 @@ public static partial class GameplayScene
         gm.preparedLevel = Resources.Load<Template>(LevelCatalog.TemplateName(MainMenu.CurrentLevel))?.Instantiate(null, null, null, active: false);
         int bike = MainMenu.CurrentBike;
         if (bike >= 0 && bike < gm.bike.Length) gm.preparedBike = gm.bike[bike]?.Instantiate(null, null, null, active: false);
-        physicsWarmUp.Wait();
     }
 
     private static void SetSky()

@@ -14,12 +14,12 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>
-    /// Once per process, rides a small throwaway world for <paramref name="steps"/> fixed steps on a
-    /// worker thread, so that the first level does not pay for compiling the physics code; for a
-    /// held load, which waits for the returned task before it is ready. Later calls return the
-    /// same task.
+    /// Once per process, starts riding a small throwaway world for <paramref name="steps"/> fixed
+    /// steps on a worker thread, so that the first level does not pay for compiling the physics
+    /// code; for a held load. Nothing waits for it: it is only a head start, and the scene's
+    /// physics does not share its world. Later calls do nothing.
     /// </summary>
-    public static Task WarmUp(int steps = 500) => PhysicsWarmUp.Start(steps);
+    public static void WarmUp(int steps = 500) => PhysicsWarmUp.Start(steps);
 
     public static Vector3 gravity
     {

@@ -16,7 +16,7 @@ internal static class PhysicsWarmUp
     private static Task? running;
 
     /// <summary>Starts the warm-up the first time; later calls get the same task.</summary>
-    public static Task Start(int steps)
+    internal static Task Start(int steps)
     {
         lock (Gate)
             return running ??= Task.Run(() =>
