@@ -20,6 +20,8 @@ public sealed partial class GeometryBucket
     /// indices per chunk, however long the scene. A triangle longer than a slab (a valley floor,
     /// a long deck) is cut at the slab borders, or its slab's box would reach over the whole scene
     /// and every slab between would be drawn with it; its pieces follow the other slabs, as backdrop.
+    /// Triangles wider than a slab across the axis are cut there too, so no piece is longer than a
+    /// slab either way (fog is ramped per vertex).
     /// </summary>
     internal void FillSorted(IReadOnlyList<LitMeshCache> members)
     {
@@ -48,10 +50,47 @@ public sealed partial class GeometryBucket
         int slabCount = Math.Max(1, (int)((axis == 0 ? maxX - minX : maxZ - minZ) / SlabLength) + 1);
 
         var source = new SlabSource(members, totalVertices, axis);
+        int cross = 2 - axis;
+        float crossOrigin = axis == 0 ? minZ : minX;
         var triangles = new List<(int a, int b, int c, int slab)>(totalTriangles);
         int SlabAt(float c) => Math.Clamp((int)((c - origin) / SlabLength), 0, slabCount - 1);
+        int CellAt(float c) => (int)MathF.Floor((c - crossOrigin) / SlabLength);
         var polygon = new List<int>(8);
+        var piece = new List<int>(8);
         var clipped = new List<int>(8);
+        void Fan(List<int> p, int slab)
+        {
+            for (int k = 1; k + 1 < p.Count; k++)
+            {
+                int p0 = p[0], p1 = p[k], p2 = p[k + 1];
+                if (p0 != p1 && p1 != p2 && p0 != p2) triangles.Add((p0, p1, p2, slab));
+            }
+        }
+        // Across the slab axis a piece is cut into cells of a slab's length too.
+        void CutAcross(List<int> p, int slab)
+        {
+            float lo = float.MaxValue, hi = float.MinValue;
+            foreach (int v in p)
+            {
+                float c = source.Component(v, cross);
+                lo = MathF.Min(lo, c);
+                hi = MathF.Max(hi, c);
+            }
+            if (hi - lo <= SlabLength)
+            {
+                Fan(p, slab);
+                return;
+            }
+            int c0 = CellAt(lo), c1 = CellAt(hi);
+            for (int c = c0; c <= c1; c++)
+            {
+                piece.Clear();
+                piece.AddRange(p);
+                if (c > c0) source.Clip(piece, clipped, cross, c, crossOrigin + c * SlabLength, keepAbove: true);
+                if (c < c1) source.Clip(piece, clipped, cross, c + 1, crossOrigin + (c + 1) * SlabLength, keepAbove: false);
+                Fan(piece, slab);
+            }
+        }
         for (int mi = 0; mi < members.Count; mi++)
         {
             var idx = members[mi].indices;
@@ -61,10 +100,18 @@ public sealed partial class GeometryBucket
                 int a = memberBase + idx[i], b = memberBase + idx[i + 1], c = memberBase + idx[i + 2];
                 float ca = source.Along(a), cb = source.Along(b), cc = source.Along(c);
                 float lo = MathF.Min(ca, MathF.Min(cb, cc)), hi = MathF.Max(ca, MathF.Max(cb, cc));
+                float xa = source.Component(a, cross), xb = source.Component(b, cross), xc = source.Component(c, cross);
+                bool wide = MathF.Max(xa, MathF.Max(xb, xc)) - MathF.Min(xa, MathF.Min(xb, xc)) > SlabLength;
                 int s0 = SlabAt(lo), s1 = SlabAt(hi);
+                polygon.Clear();
+                polygon.Add(a);
+                polygon.Add(b);
+                polygon.Add(c);
                 if (s0 == s1 || hi - lo <= SlabLength)
                 {
-                    triangles.Add((a, b, c, SlabAt((ca + cb + cc) / 3f)));
+                    int slab = SlabAt((ca + cb + cc) / 3f);
+                    if (wide) CutAcross(polygon, slab);
+                    else triangles.Add((a, b, c, slab));
                     continue;
                 }
                 for (int s = s0; s <= s1; s++)
@@ -74,13 +121,9 @@ public sealed partial class GeometryBucket
                     polygon.Add(b);
                     polygon.Add(c);
                     // The first and last slabs reach as far as the scene does.
-                    if (s > s0) source.Clip(polygon, clipped, s, origin + s * SlabLength, keepAbove: true);
-                    if (s < s1) source.Clip(polygon, clipped, s + 1, origin + (s + 1) * SlabLength, keepAbove: false);
-                    for (int k = 1; k + 1 < polygon.Count; k++)
-                    {
-                        int p0 = polygon[0], p1 = polygon[k], p2 = polygon[k + 1];
-                        if (p0 != p1 && p1 != p2 && p0 != p2) triangles.Add((p0, p1, p2, slabCount + s));
-                    }
+                    if (s > s0) source.Clip(polygon, clipped, axis, s, origin + s * SlabLength, keepAbove: true);
+                    if (s < s1) source.Clip(polygon, clipped, axis, s + 1, origin + (s + 1) * SlabLength, keepAbove: false);
+                    CutAcross(polygon, slabCount + s);
                 }
             }
         }

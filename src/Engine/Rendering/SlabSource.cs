@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The vertices of the still members being sorted into slabs, numbered one after another across
-/// the members, and the vertices made where a long triangle is cut at a slab border. A cut is made
+/// the members, and the vertices made where a long triangle is cut at a slab border (along the
+/// slab axis or across it). A cut is made
 /// once per edge and border, so the two triangles beside an edge share it and leave no crack.
 /// </summary>
 internal sealed class SlabSource
@@ -14,7 +15,7 @@ internal sealed class SlabSource
     private readonly List<float> positions = [];
     private readonly List<float> texcoords = [];
     private readonly List<byte> colors = [];
-    private readonly Dictionary<(int lo, int hi, int border), int> cuts = [];
+    private readonly Dictionary<(int lo, int hi, int axis, int border), int> cuts = [];
 
     public SlabSource(IReadOnlyList<LitMeshCache> members, int memberVertices, int axis)
     {
@@ -39,7 +40,7 @@ internal sealed class SlabSource
         return (members[i], vertex - bases[i]);
     }
 
-    private float Component(int vertex, int c)
+    public float Component(int vertex, int c)
     {
         if (vertex >= memberVertices) return positions[(vertex - memberVertices) * 3 + c];
         var (m, local) = Find(vertex);
@@ -67,37 +68,38 @@ internal sealed class SlabSource
 
     /// <summary>
     /// Cuts the convex <paramref name="polygon"/> (vertex numbers, in winding order) at
-    /// <paramref name="value"/> along the axis, keeping the side above or below it.
+    /// <paramref name="value"/> along axis <paramref name="cutAxis"/> (raylib space), keeping the
+    /// side above or below it; <paramref name="border"/> names the cut for the vertices it makes.
     /// </summary>
-    public void Clip(List<int> polygon, List<int> scratch, int border, float value, bool keepAbove)
+    public void Clip(List<int> polygon, List<int> scratch, int cutAxis, int border, float value, bool keepAbove)
     {
         scratch.Clear();
         for (int i = 0; i < polygon.Count; i++)
         {
             int p = polygon[i], q = polygon[(i + 1) % polygon.Count];
-            float dp = Along(p) - value, dq = Along(q) - value;
+            float dp = Component(p, cutAxis) - value, dq = Component(q, cutAxis) - value;
             if (!keepAbove) { dp = -dp; dq = -dq; }
             if (dp >= 0f) scratch.Add(p);
-            if ((dp >= 0f) != (dq >= 0f) && dp != 0f && dq != 0f) scratch.Add(Cut(p, q, border, value));
+            if ((dp >= 0f) != (dq >= 0f) && dp != 0f && dq != 0f) scratch.Add(Cut(p, q, cutAxis, border, value));
         }
         polygon.Clear();
         polygon.AddRange(scratch);
     }
 
-    private int Cut(int p, int q, int border, float value)
+    private int Cut(int p, int q, int cutAxis, int border, float value)
     {
         int lo = Math.Min(p, q), hi = Math.Max(p, q);
-        if (cuts.TryGetValue((lo, hi, border), out int made)) return made;
+        if (cuts.TryGetValue((lo, hi, cutAxis, border), out int made)) return made;
         // Interpolated from the lower-numbered end, so both triangles of an edge get the same point.
-        float a = Along(lo), t = (value - a) / (Along(hi) - a);
+        float a = Component(lo, cutAxis), t = (value - a) / (Component(hi, cutAxis) - a);
         for (int c = 0; c < 3; c++)
-            positions.Add(c == axis ? value : Lerp(Component(lo, c), Component(hi, c), t));
+            positions.Add(c == cutAxis ? value : Lerp(Component(lo, c), Component(hi, c), t));
         var (ml, il) = Lookup(lo);
         var (mh, ih) = Lookup(hi);
         for (int c = 0; c < 2; c++) texcoords.Add(Lerp(Tex(ml, il, c), Tex(mh, ih, c), t));
         for (int c = 0; c < 4; c++) colors.Add((byte)MathF.Round(Lerp(Col(ml, il, c), Col(mh, ih, c), t)));
         made = memberVertices + cuts.Count;
-        cuts[(lo, hi, border)] = made;
+        cuts[(lo, hi, cutAxis, border)] = made;
         return made;
     }
 

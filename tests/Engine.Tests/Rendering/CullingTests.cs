@@ -84,7 +84,8 @@ public class CullingTests : IDisposable
     // A floor as long as the whole row (a valley under a level) must not drag every slab between
     // the camera and its middle into the draw. Cut at the slab borders it covers the same ground,
     // with its texture laid as before, and is drawn as far as the camera sees: past the fog's end
-    // it still shows, as fog against the sky.
+    // it still shows, as fog against the sky. No piece is longer than a slab either way, since
+    // the fog is ramped per vertex.
     [Fact]
     public void StillRow_OverALongFloor_DrawsOnlyWhatIsInReach_AndTheFloorIsWhole()
     {
@@ -93,7 +94,7 @@ public class CullingTests : IDisposable
         var mat = new Material(Color.white);
         var caches = new List<LitMeshCache>();
         var floorCache = new LitMeshCache();
-        var floor = new DrawItem(mesh, Matrix4x4.CreateScale(length, 1f, 20f) * Matrix4x4.CreateTranslation(length / 2f, -2f, 0f), mat, floorCache);
+        var floor = new DrawItem(mesh, Matrix4x4.CreateScale(length, 1f, 200f) * Matrix4x4.CreateTranslation(length / 2f, -2f, 0f), mat, floorCache);
         var batch = new GeometryBatch();
         var view = ViewVolume.Of(AlongX(), Aspect);
         for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 1; frame++)
@@ -113,15 +114,20 @@ public class CullingTests : IDisposable
             {
                 Vector3 P(int k) { int v = chunk.indices[i + k]; return new(chunk.positions[v * 3], chunk.positions[v * 3 + 1], chunk.positions[v * 3 + 2]); }
                 area += Vector3.Cross(P(1) - P(0), P(2) - P(0)).Length() / 2.0;
+                foreach (var along in new Func<Vector3, float>[] { p => p.X, p => p.Z })
+                {
+                    float[] c = [along(P(0)), along(P(1)), along(P(2))];
+                    Assert.InRange(c.Max() - c.Min(), 0f, GeometryBucket.SlabLength + 1e-3f);
+                }
                 // The floor's top: u runs with x from 0 at its start to 1 at its end.
-                bool top = Enumerable.Range(0, 3).All(k => MathF.Abs(P(k).Y + 1.5f) < 1e-4f);
+                bool top = Enumerable.Range(0, 3).All(k => MathF.Abs(P(k).Y + 1.5f) < 1e-4f) && Enumerable.Range(0, 3).Any(k => MathF.Abs(P(k).Z) > 1f);
                 for (int k = 0; top && k < 3; k++)
                 {
                     int v = chunk.indices[i + k];
                     Assert.Equal(chunk.positions[v * 3] / length, chunk.texcoords[v * 2], 1e-4f);
                 }
             }
-        double expected = 2.0 * (length * 1 + length * 20 + 1 * 20) + 200 * 6;
+        double expected = 2.0 * (length * 1 + length * 200 + 1 * 200) + 200 * 6;
         Assert.Equal(expected, area, expected * 1e-4);
     }
 
