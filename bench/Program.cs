@@ -12,6 +12,7 @@ public static class Program
         ["loads"] = LoadsBench.Run,
         ["render-level"] = RenderLevelBench.Run,
         ["startup"] = StartupBench.Run,
+        ["memory"] = MemoryBench.Run,
     };
 
     public static int Main(string[] args)

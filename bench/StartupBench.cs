@@ -53,18 +53,28 @@ public static class StartupBench
             $"less the {FixedWaits:F2} s of fixed waits {Figures(t => t - FixedWaits)} (target < 0.3 s)");
     }
 
+    /// <summary>
+    /// A data folder in <paramref name="dir"/> for a returning player, with the remote switch of the
+    /// open interstitial off, and an ads scenario in which everything answers at once.
+    /// </summary>
+    internal static string PrepareReturningPlayer(string dir, out string scenario)
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        // A returning player: the brand was confirmed on an earlier start.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "values": { "canShowSelectBrand": { "int": 0 }, "StartFirstGame": { "int": 1 } } }""");
+        File.WriteAllText(Path.Combine(data, "remote-config.json"), """{ "fetch": { "outcome": "success", "delaySeconds": 0 }, "values": { "isUseAdInterOpen": false } }""");
+        scenario = Path.Combine(dir, "ads.json");
+        File.WriteAllText(scenario, Scenario);
+        return data;
+    }
+
     private static double? Once(string game)
     {
         string dir = Directory.CreateTempSubdirectory("motostunt-startup-").FullName;
         try
         {
-            string data = Path.Combine(dir, "data");
-            Directory.CreateDirectory(data);
-            // A returning player: the brand was confirmed on an earlier start.
-            File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "values": { "canShowSelectBrand": { "int": 0 }, "StartFirstGame": { "int": 1 } } }""");
-            File.WriteAllText(Path.Combine(data, "remote-config.json"), """{ "fetch": { "outcome": "success", "delaySeconds": 0 }, "values": { "isUseAdInterOpen": false } }""");
-            string scenario = Path.Combine(dir, "ads.json");
-            File.WriteAllText(scenario, Scenario);
+            string data = PrepareReturningPlayer(dir, out string scenario);
             var info = new ProcessStartInfo("dotnet") { ArgumentList = { game, "--data-dir", data, "--ads-scenario", scenario, "--analytics-latency", "0" }, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             DateTime started = DateTime.Now;
             using var process = Process.Start(info)!;

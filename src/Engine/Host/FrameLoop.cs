@@ -119,5 +119,6 @@ public static class FrameLoop
         OutsideClock.Reset();
         Time.Reset();
         IsSuspended = null;
+        MemoryUpkeep.afterLoads = false;
     }
 }

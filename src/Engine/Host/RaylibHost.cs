@@ -47,6 +47,8 @@ public sealed partial class RaylibHost : IDisposable
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        MemoryUpkeep.LimitArenas();
+        MemoryUpkeep.afterLoads = true;
         Screen.SetWindowSize(options.Width, options.Height);
         DisplaySize.size = () => new Vector2(Screen.width, Screen.height);
         var early = boot is not null && options.FrameStep is null ? EarlyFrames.Start(boot, options.TargetFps) : null;

@@ -28,6 +28,8 @@ public sealed class GeometryBatch
     private readonly Dictionary<int, StillSet> stillByTexture = [];
     private readonly LitMeshCache scratch = new();
     private readonly List<(float distance, int queue, DrawItem item)> clear = [];
+    // See-through buckets are rebuilt every frame; their chunks' arrays are kept from frame to frame.
+    private readonly List<GeometryBucket> transparentPool = [];
 
     public IReadOnlyList<GeometryBucket> opaqueBuckets => opaque;
 
@@ -126,10 +128,19 @@ public sealed class GeometryBatch
             litVertexCount += lit.vertexCount;
             if (last == null || last.texture != item.material.mainTexture)
             {
-                last = new GeometryBucket(item.material.mainTexture, true) { version = -1 };
+                last = TransparentBucket(transparent.Count, item.material.mainTexture);
                 transparent.Add(last);
             }
             last.Append(lit);
         }
+    }
+
+    private GeometryBucket TransparentBucket(int index, Texture? texture)
+    {
+        if (index == transparentPool.Count) transparentPool.Add(new GeometryBucket(null, true) { version = -1 });
+        var bucket = transparentPool[index];
+        bucket.Clear();
+        bucket.texture = texture;
+        return bucket;
     }
 }

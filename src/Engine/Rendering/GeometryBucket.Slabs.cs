@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -6,6 +7,10 @@ public sealed partial class GeometryBucket
 {
     /// <summary>Length of a slab of still geometry along the scene's longer ground axis, in metres.</summary>
     public const float SlabLength = 32f;
+
+    // The still geometry is sorted again whenever its members change, in play too: the sort's
+    // large scratch space is kept or pooled rather than left to the collector each time.
+    private static readonly List<(int a, int b, int c, int slab)> sortedTriangles = [];
 
     /// <summary>
     /// A run of a chunk's indices whose triangles lie in one slab of space, with their box in engine
@@ -52,7 +57,9 @@ public sealed partial class GeometryBucket
         var source = new SlabSource(members, totalVertices, axis);
         int cross = 2 - axis;
         float crossOrigin = axis == 0 ? minZ : minX;
-        var triangles = new List<(int a, int b, int c, int slab)>(totalTriangles);
+        var triangles = sortedTriangles;
+        triangles.Clear();
+        triangles.EnsureCapacity(totalTriangles);
         int SlabAt(float c) => Math.Clamp((int)((c - origin) / SlabLength), 0, slabCount - 1);
         int CellAt(float c) => (int)MathF.Floor((c - crossOrigin) / SlabLength);
         var polygon = new List<int>(8);
@@ -133,15 +140,16 @@ public sealed partial class GeometryBucket
         var counts = new int[runs + 1];
         foreach (var t in triangles) counts[t.slab + 1]++;
         for (int s = 0; s < runs; s++) counts[s + 1] += counts[s];
-        var order = new int[triangles.Count];
+        var ints = ArrayPool<int>.Shared;
+        var order = ints.Rent(triangles.Count);
         var fill = (int[])counts.Clone();
         for (int t = 0; t < triangles.Count; t++) order[fill[triangles[t].slab]++] = t;
 
         // Emit slab by slab; a vertex is copied once per chunk that uses it.
         int allVertices = source.vertexCount;
-        var remap = new int[allVertices];
-        var remapChunk = new int[allVertices];
-        Array.Fill(remapChunk, -1);
+        var remap = ints.Rent(allVertices);
+        var remapChunk = ints.Rent(allVertices);
+        Array.Fill(remapChunk, -1, 0, allVertices);
         var chunk = NextChunk();
         int chunkNo = 0;
         Span<int> corners = stackalloc int[3];
@@ -184,6 +192,10 @@ public sealed partial class GeometryBucket
             }
             CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
         }
+        ints.Return(order);
+        ints.Return(remap);
+        ints.Return(remapChunk);
+        triangles.Clear();
     }
 
     private static void CloseSlab(Chunk chunk, int first, Vector3 min, Vector3 max, bool backdrop)

@@ -49,7 +49,7 @@ public sealed partial class GeometryBucket
         this.transparent = transparent;
     }
 
-    public Texture? texture { get; }
+    public Texture? texture { get; internal set; }
     public bool transparent { get; }
 
     /// <summary>Grows whenever the vertices are rebuilt; an unchanged bucket need not be uploaded again.</summary>

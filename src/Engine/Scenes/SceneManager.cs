@@ -173,6 +173,8 @@ public static class SceneManager
             staged = null;
             ready.Scene.staged = false;
             World.SetActiveScene(ready.Scene);
+            // The old scene is gone and the new one built: what both left behind goes now, not in play.
+            MemoryUpkeep.AfterLoad();
             World.WakeScope(ready.Objects);
             ready.Scene.RunWhenActive();
             RaiseLoaded(ready.Scene);
