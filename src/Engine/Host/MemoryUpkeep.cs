@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// Keeps the window's process small. The software GL driver runs a thread per core, and glibc
 /// gives each thread that allocates its own malloc arena, which keeps its pages once freed: the
-/// arenas are limited before the window opens. After a level is loaded, before its first frame,
+/// arenas are limited before the window opens. After a scene is built ahead, while its load is held,
 /// the managed heap is compacted and handed back to the system, and so is the C heap's free room.
 /// </summary>
 internal static partial class MemoryUpkeep

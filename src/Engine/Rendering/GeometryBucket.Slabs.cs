@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -9,8 +8,16 @@ public sealed partial class GeometryBucket
     public const float SlabLength = 32f;
 
     // The still geometry is sorted again whenever its members change, in play too: the sort's
-    // large scratch space is kept or pooled rather than left to the collector each time.
+    // large scratch space is kept (one of each, grown to the largest sort) rather than left to the
+    // collector each time.
     private static readonly List<(int a, int b, int c, int slab)> sortedTriangles = [];
+    private static int[] sortOrder = [], sortRemap = [], sortRemapChunk = [];
+
+    private static int[] Scratch(ref int[] kept, int length)
+    {
+        if (kept.Length < length) kept = new int[Math.Max(length, kept.Length * 3 / 2)];
+        return kept;
+    }
 
     /// <summary>
     /// A run of a chunk's indices whose triangles lie in one slab of space, with their box in engine
@@ -140,15 +147,14 @@ public sealed partial class GeometryBucket
         var counts = new int[runs + 1];
         foreach (var t in triangles) counts[t.slab + 1]++;
         for (int s = 0; s < runs; s++) counts[s + 1] += counts[s];
-        var ints = ArrayPool<int>.Shared;
-        var order = ints.Rent(triangles.Count);
+        var order = Scratch(ref sortOrder, triangles.Count);
         var fill = (int[])counts.Clone();
         for (int t = 0; t < triangles.Count; t++) order[fill[triangles[t].slab]++] = t;
 
         // Emit slab by slab; a vertex is copied once per chunk that uses it.
         int allVertices = source.vertexCount;
-        var remap = ints.Rent(allVertices);
-        var remapChunk = ints.Rent(allVertices);
+        var remap = Scratch(ref sortRemap, allVertices);
+        var remapChunk = Scratch(ref sortRemapChunk, allVertices);
         Array.Fill(remapChunk, -1, 0, allVertices);
         var chunk = NextChunk();
         int chunkNo = 0;
@@ -192,9 +198,6 @@ public sealed partial class GeometryBucket
             }
             CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
         }
-        ints.Return(order);
-        ints.Return(remap);
-        ints.Return(remapChunk);
         triangles.Clear();
     }
 

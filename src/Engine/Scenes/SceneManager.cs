@@ -159,6 +159,8 @@ public static class SceneManager
             staged = new Staged(entry, scene, World.SuspendScope());
             World.SetActiveScene(current);
         }
+        // What the build left behind goes now, while the load is held, not in play.
+        MemoryUpkeep.AfterLoad();
     }
 
     private static void Activate(Entry entry)
@@ -173,8 +175,6 @@ public static class SceneManager
             staged = null;
             ready.Scene.staged = false;
             World.SetActiveScene(ready.Scene);
-            // The old scene is gone and the new one built: what both left behind goes now, not in play.
-            MemoryUpkeep.AfterLoad();
             World.WakeScope(ready.Objects);
             ready.Scene.RunWhenActive();
             RaiseLoaded(ready.Scene);
