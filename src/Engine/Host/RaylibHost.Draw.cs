@@ -53,6 +53,7 @@ public sealed partial class RaylibHost
         frameCapture?.EndFrame(drawCalls);
         TakeScreenshotIfDue();
         Raylib.EndDrawing();
+        ReleaseIdleTextures();
         lastPrepareTicks = prepareTicks;
         lastDrawTicks = Stopwatch.GetTimestamp() - start;
     }

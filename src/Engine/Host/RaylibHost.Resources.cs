@@ -10,7 +10,12 @@ public sealed partial class RaylibHost
     private Shader worldShader;
     private int locViewPos, locFogColor, locFogRange;
     private readonly List<(Raylib_cs.Mesh mesh, int capacity, GeometryBucket? bucket, int version)> dynamicMeshes = [];
-    private readonly Dictionary<int, (RlTexture texture, int version, int width, int height)> textures = [];
+    private readonly Dictionary<int, (RlTexture texture, int version, int width, int height, long lastUsed)> textures = [];
+    private readonly List<int> idleTextures = [];
+    private long drawnFrames;
+
+    /// <summary>Frames a GPU texture may go undrawn before it is let go (it is uploaded again if drawn after).</summary>
+    internal const int TextureIdleFrames = 300;
 
     private readonly Dictionary<int, RenderTexture2D> renderTargets = [];
 
@@ -59,14 +64,18 @@ public sealed partial class RaylibHost
     private unsafe RlTexture TextureFor(Texture? texture)
     {
         if (texture is null) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (textures.TryGetValue(texture.id, out var cached) && cached.version == texture.version) return cached.texture;
+        if (textures.TryGetValue(texture.id, out var cached) && cached.version == texture.version)
+        {
+            if (cached.lastUsed != drawnFrames) textures[texture.id] = cached with { lastUsed = drawnFrames };
+            return cached.texture;
+        }
         var pixels = texture.GetPixels32();
         fixed (Color32* p = pixels)
         {
             if (textures.TryGetValue(texture.id, out cached) && cached.width == texture.width && cached.height == texture.height)
             {
                 Raylib.UpdateTexture(cached.texture, p);
-                textures[texture.id] = cached with { version = texture.version };
+                textures[texture.id] = cached with { version = texture.version, lastUsed = drawnFrames };
                 return cached.texture;
             }
             if (cached.texture.Id != 0) Raylib.UnloadTexture(cached.texture);
@@ -74,8 +83,23 @@ public sealed partial class RaylibHost
             RlTexture uploaded = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(uploaded, texture.filterMode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(uploaded, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-            textures[texture.id] = (uploaded, texture.version, texture.width, texture.height);
+            textures[texture.id] = (uploaded, texture.version, texture.width, texture.height, drawnFrames);
             return uploaded;
+        }
+    }
+
+    // Textures are made by scenes (a level's painted signs, say) and die with them; the GPU copy of
+    // one that has not been drawn for a while goes too, so scene after scene does not pile them up.
+    private void ReleaseIdleTextures()
+    {
+        if (++drawnFrames % TextureIdleFrames != 0) return;
+        idleTextures.Clear();
+        foreach (var (id, t) in textures)
+            if (drawnFrames - t.lastUsed > TextureIdleFrames) idleTextures.Add(id);
+        foreach (int id in idleTextures)
+        {
+            Raylib.UnloadTexture(textures[id].texture);
+            textures.Remove(id);
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class GeometryBatch
         public readonly GeometryBucket bucket;
         public List<LitMeshCache> members = [];
         public List<LitMeshCache> next = [];
+        public int idleFrames;
 
         public StillSet(Texture? texture) => bucket = new GeometryBucket(texture, false);
     }
@@ -30,6 +31,10 @@ public sealed class GeometryBatch
     private readonly List<(float distance, int queue, DrawItem item)> clear = [];
     // See-through buckets are rebuilt every frame; their chunks' arrays are kept from frame to frame.
     private readonly List<GeometryBucket> transparentPool = [];
+    // A texture's still set (its chunks' arrays) is let go once nothing of it has been drawn for
+    // this many frames: the scene that used the texture is gone.
+    private const int IdleFrames = 300;
+    private readonly List<int> idleKeys = [];
 
     public IReadOnlyList<GeometryBucket> opaqueBuckets => opaque;
 
@@ -101,9 +106,15 @@ public sealed class GeometryBatch
             }
             bucket.Append(cache);
         }
-        foreach (var still in stillByTexture.Values)
+        idleKeys.Clear();
+        foreach (var (key, still) in stillByTexture)
         {
-            if (still.next.Count == 0) continue;
+            if (still.next.Count == 0)
+            {
+                if (++still.idleFrames > IdleFrames) idleKeys.Add(key);
+                continue;
+            }
+            still.idleFrames = 0;
             if (!SameMembers(still.next, still.members))
             {
                 still.bucket.FillSorted(still.next);
@@ -112,6 +123,7 @@ public sealed class GeometryBatch
             }
             opaque.Add(still.bucket);
         }
+        foreach (int key in idleKeys) stillByTexture.Remove(key);
         foreach (var b in opaqueByTexture.Values)
         {
             if (b.chunkCount == 0) continue;

@@ -82,4 +82,29 @@ public class GeometryReuseTests : IDisposable
         Assert.Equal(Xs(expected), Xs(resorted));
         Assert.Equal(expected.chunks.Select(c => c.slabs.Count), resorted.chunks.Select(c => c.slabs.Count));
     }
+
+    // A level's signs are painted into textures of their own; once the level is left, its still
+    // geometry under those textures must not be kept alive by the batch.
+    [Fact]
+    public void StillGeometry_OfATextureNoLongerDrawn_IsLetGo()
+    {
+        var batch = new GeometryBatch();
+        var view = ViewVolume.Everything(Vector3.Zero);
+        var ground = Box(0f, new Material(Color.white), new());
+        WeakReference Settle()
+        {
+            var sign = new LitMeshCache();
+            var painted = new Material(Color.white) { mainTexture = new Texture2D(4, 4) };
+            for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 1; frame++)
+                batch.Build([ground, Box(5f, painted, sign)], LightingSetup.Default, view);
+            Assert.Equal(2, batch.opaqueBuckets.Count);
+            return new WeakReference(sign);
+        }
+        var left = Settle();
+        for (int frame = 0; frame < 400; frame++) batch.Build([ground], LightingSetup.Default, view);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Single(batch.opaqueBuckets);
+        Assert.False(left.IsAlive);
+    }
 }
