@@ -32,14 +32,15 @@ public static partial class LevelBench
         (s.Hold.HasFlag(RideButtons.Nitro) ? "N" : "") + (s.Hold.HasFlag(RideButtons.Left) ? "L" : "") +
         (s.Hold.HasFlag(RideButtons.Right) ? "R" : "") + (s.Jump ? "j" : "") + (s.Hold == RideButtons.None && !s.Jump ? "-" : "")));
 
-    // `level try N "ride" [trace-interval]`: rides level N and prints the bike every interval.
+    // `level try N "ride" [trace-interval [bike]]`: rides level N and prints the bike every interval.
     private static void Try(string[] args)
     {
         int n = int.Parse(args[0]);
         var ride = args.Length > 1 && args[1] != "file" ? ParseRide(args[1]) : LevelCatalog.Load(n).Ride.ToList();
         float every = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : 0.5f;
+        int bikeIndex = args.Length > 3 ? int.Parse(args[3]) : 0;
         using var host = HeadlessHost.Start();
-        var player = LevelRun.Begin(n, 0, ride);
+        var player = LevelRun.Begin(n, bikeIndex, ride);
         float next = 0f;
         for (int i = 0; i < 60 * 200; i++)
         {

@@ -92,7 +92,7 @@ internal static partial class LevelChecks
                     Fail($"{where}: a kicker rises above 0 with a slope up to {MaxKickerSlope}, not {slope:0.##}");
                     break;
                 case SectionKind.Quarter when p.Rise == 0f || LevelProfile.LipAngle(p.Length, MathF.Abs(p.Rise)) > MaxQuarterLip:
-                    Fail($"{where}: a quarter rises or falls with a lip of at most {MaxQuarterLip} degrees, not {LevelProfile.LipAngle(p.Length, MathF.Abs(p.Rise)):0.#}");
+                    Fail($"{where}: a quarter rises or falls with a lip of at most {MaxQuarterLip} degrees, not {LevelProfile.LipAngle(p.Length, MathF.Abs(p.Rise)):0.##}");
                     break;
                 case SectionKind.Gap when p.Length > 30f:
                     Fail($"{where}: a gap of {p.Length} m is longer than 30 m");

@@ -6,8 +6,8 @@ using Game.Level;
 namespace Content.Tests.Levels;
 
 /// <summary>
-/// Level 3, the lean lesson: a quarter (x = 60 to 68, lip 85 degrees up) throws the bike nearly
-/// upright, and it comes down on a falling quarter (x = 73 to 93) steep at its top. A bike held at
+/// Level 3, the lean lesson: a quarter (x = 100 to 111, lip 85 degrees up) throws the bike nearly
+/// upright, and it comes down on a falling quarter (x = 119 to 139) steep at its top. A bike held at
 /// its take-off pitch lands on its back there; leaned forward in the air it lands on the drop.
 /// </summary>
 public class QuarterTests
@@ -35,7 +35,7 @@ public class QuarterTests
     {
         using var host = Start([new RideStep(0f, RideButtons.Throttle, false)]);
         float highestInAir = 0f, crashX = float.NaN;
-        for (int i = 0; i < 60 * 20 && float.IsNaN(crashX); i++)
+        for (int i = 0; i < 60 * 25 && float.IsNaN(crashX); i++)
         {
             host.Step();
             var bike = GameManager.instance?.playerBike?.GetComponent<BikeController>();
@@ -44,8 +44,8 @@ public class QuarterTests
             if (BikeController.crashed) crashX = body.position.X;
         }
 
-        Assert.True(highestInAir >= 60f, $"the bike left the quarter at {highestInAir:F0} degrees");
-        Assert.InRange(crashX, 73f, 93f);
+        Assert.True(highestInAir >= 65f, $"the bike left the quarter at {highestInAir:F0} degrees");
+        Assert.InRange(crashX, 119f, 139f);
     }
 
     // However long the lean is held (the bike drops it by itself past about 33 degrees nose down),
@@ -59,8 +59,8 @@ public class QuarterTests
         using var host = Start(
         [
             new RideStep(0f, RideButtons.Throttle, false),
-            new RideStep(7.4f, RideButtons.Throttle | RideButtons.Right, false),
-            new RideStep(7.4f + lean, RideButtons.Throttle, false),
+            new RideStep(9.5f, RideButtons.Throttle | RideButtons.Right, false),
+            new RideStep(9.5f + lean, RideButtons.Throttle, false),
         ]);
 
         var result = LevelRun.StepToEnd(host, 40f);
