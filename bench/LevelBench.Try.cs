@@ -32,18 +32,23 @@ public static partial class LevelBench
         (s.Hold.HasFlag(RideButtons.Nitro) ? "N" : "") + (s.Hold.HasFlag(RideButtons.Left) ? "L" : "") +
         (s.Hold.HasFlag(RideButtons.Right) ? "R" : "") + (s.Jump ? "j" : "") + (s.Hold == RideButtons.None && !s.Jump ? "-" : "")));
 
-    // `level try N "ride" [trace-interval [bike]]`: rides level N and prints the bike every interval.
+    // `level try N "ride" [trace-interval [bike [fps [seed]]]]`: rides level N and prints the bike
+    // every interval; with fps, frames last anything from 1/60 s to 1/fps s.
     private static void Try(string[] args)
     {
         int n = int.Parse(args[0]);
         var ride = args.Length > 1 && args[1] != "file" ? ParseRide(args[1]) : LevelCatalog.Load(n).Ride.ToList();
         float every = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : 0.5f;
         int bikeIndex = args.Length > 3 ? int.Parse(args[3]) : 0;
+        // Frames of a window that cannot keep up: each lasts between 1/60 s and 1/fps s.
+        float slowest = args.Length > 4 ? 1f / float.Parse(args[4], CultureInfo.InvariantCulture) : 1f / 60f;
+        var jitter = new Random(args.Length > 5 ? int.Parse(args[5]) : 1);
         using var host = HeadlessHost.Start();
         var player = LevelRun.Begin(n, bikeIndex, ride);
         float next = 0f;
         for (int i = 0; i < 60 * 200; i++)
         {
+            host.FrameDelta = 1f / 60f + (float)jitter.NextDouble() * (slowest - 1f / 60f);
             host.Step();
             var gm = GameManager.instance;
             var bike = gm?.playerBike?.GetComponent<BikeController>();

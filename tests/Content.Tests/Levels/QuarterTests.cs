@@ -7,7 +7,7 @@ namespace Content.Tests.Levels;
 
 /// <summary>
 /// Level 3, the lean lesson: a quarter (x = 100 to 111, lip 85 degrees up) throws the bike nearly
-/// upright, and it comes down on a falling quarter (x = 119 to 139) steep at its top. A bike held at
+/// upright, and it comes down on a falling quarter (x = 117 to 137) steep at its top. A bike held at
 /// its take-off pitch lands on its back there; leaned forward in the air it lands on the drop.
 /// </summary>
 public class QuarterTests
@@ -45,7 +45,29 @@ public class QuarterTests
         }
 
         Assert.True(highestInAir >= 65f, $"the bike left the quarter at {highestInAir:F0} degrees");
-        Assert.InRange(crashX, 119f, 139f);
+        Assert.InRange(crashX, 117f, 137f);
+    }
+
+    // A window that cannot keep up: frames of anything from 1/60 s to 1/fps s. The bike must
+    // still come down past the drop's top, not on the level ground before it.
+    [Theory]
+    [InlineData(50f, 1)]
+    [InlineData(40f, 3)]
+    [InlineData(20f, 2)]
+    public void ThrottleAlone_UnevenFrames_StillCrashesOnTheDrop(float fps, int seed)
+    {
+        using var host = Start([new RideStep(0f, RideButtons.Throttle, false)]);
+        var random = new Random(seed);
+        bool failed = false;
+        for (int i = 0; i < 60 * 25 && !failed; i++)
+        {
+            host.FrameDelta = 1f / 60f + (float)random.NextDouble() * (1f / fps - 1f / 60f);
+            host.Step();
+            failed = GameManager.instance?.LevelFailedPanel is { activeSelf: true };
+        }
+
+        Assert.True(failed, "the throttle alone got past the drop");
+        Assert.InRange(GameManager.instance!.playerBike!.transform.position.X, 117f, 137f);
     }
 
     // However long the lean is held (the bike drops it by itself past about 33 degrees nose down),
