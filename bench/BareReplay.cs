@@ -68,8 +68,9 @@ public sealed class BareReplay : IDisposable
             foreach (var b in batches)
             {
                 if (b.clip is { } clip) Raylib.BeginScissorMode((int)clip.x, (int)(h - clip.yMax), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
-                Rlgl.SetTexture(TextureOf(b.texture).Id);
+                // Begin before SetTexture: a mode change starts a draw on the default texture.
                 Rlgl.Begin((int)DrawMode.Triangles);
+                Rlgl.SetTexture(TextureOf(b.texture).Id);
                 for (int k = b.first; k < b.first + b.count; k++)
                 {
                     var v = vertices[k];
