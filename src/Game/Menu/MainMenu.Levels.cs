@@ -81,7 +81,7 @@ public partial class MainMenu
     }
 
     // Saturates: repeated cheat grants must not wrap the balance to a negative number.
-    public void AddCoin(int coin) => GameConfiguration.SaveCoin = (int)Math.Clamp((long)GameConfiguration.SaveCoin + coin, int.MinValue, int.MaxValue);
+    public void AddCoin(int coin) => GameConfiguration.AddCoins(coin);
 
     public void AddCoin() => AddCoin(99999999);
 }
