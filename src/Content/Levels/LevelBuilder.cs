@@ -61,17 +61,9 @@ internal static partial class LevelBuilder
                 continue;
             }
             float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
-            float length = MathF.Sqrt(run * run + rise * rise);
-            var tilt = Pitch(rise, run);
             // A kicker's wedge reaches down to the base level at its foot, so its back falls away steeply.
-            float depth = s.Kind == SectionKind.Kicker ? rise * length / run + 0.05f : TrackDepth;
-            Vector3 top = new((s.X0 + s.X1) * 0.5f, (s.Y0 + s.Y1) * 0.5f, 0f);
-            Vector3 down = Vector3.Transform(new Vector3(0f, -depth * 0.5f, 0f), tilt);
-            var section = Child(track, name, top + down, GroundLayer);
-            section.transform.localRotation = tilt;
-            Collider(section, Vector3.Zero, new Vector3(length, depth, TrackWidth), false);
-            Box(section, "Ground", Vector3.Zero, new Vector3(length, depth, TrackWidth), palette.Ground);
-            Box(section, "Surface", new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
+            float depth = s.Kind == SectionKind.Kicker ? rise * MathF.Sqrt(run * run + rise * rise) / run + 0.05f : TrackDepth;
+            Slab(track, name, s, depth, palette);
             if (s.Kind == SectionKind.Tube) BuildTube(root, s, palette);
         }
     }
@@ -80,21 +72,28 @@ internal static partial class LevelBuilder
     // base level, so the curve is solid from its face to its upright back.
     private static void BuildQuarterFacet(GameObject track, string name, TrackSegment s, float baseY, LevelPalette palette)
     {
-        const float slab = 0.5f;
-        float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
-        float length = MathF.Sqrt(run * run + rise * rise);
-        var tilt = Pitch(rise, run);
-        Vector3 top = new((s.X0 + s.X1) * 0.5f, (s.Y0 + s.Y1) * 0.5f, 0f);
-        var face = Child(track, name, top + Vector3.Transform(new Vector3(0f, -slab * 0.5f, 0f), tilt), GroundLayer);
-        face.transform.localRotation = tilt;
-        Collider(face, Vector3.Zero, new Vector3(length, slab, TrackWidth), false);
-        Box(face, "Ground", Vector3.Zero, new Vector3(length, slab, TrackWidth), palette.Ground);
-        Box(face, "Surface", new Vector3(0f, slab * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
+        Slab(track, name, s, 0.5f, palette);
+        float run = s.X1 - s.X0;
         float height = MathF.Min(s.Y0, s.Y1) - baseY;
         if (height < 0.05f) return;
         var block = Child(track, name + "Block", new Vector3((s.X0 + s.X1) * 0.5f, baseY + height * 0.5f, 0f), GroundLayer);
         Collider(block, Vector3.Zero, new Vector3(run, height, TrackWidth), false);
         Box(block, "Ground", Vector3.Zero, new Vector3(run, height, TrackWidth), palette.Ground);
+    }
+
+    // A tilted block whose top face is the segment, <paramref name="depth"/> thick, with the track's surface on it.
+    private static void Slab(GameObject track, string name, TrackSegment s, float depth, LevelPalette palette)
+    {
+        float run = s.X1 - s.X0, rise = s.Y1 - s.Y0;
+        float length = MathF.Sqrt(run * run + rise * rise);
+        var tilt = Pitch(rise, run);
+        Vector3 top = new((s.X0 + s.X1) * 0.5f, (s.Y0 + s.Y1) * 0.5f, 0f);
+        Vector3 down = Vector3.Transform(new Vector3(0f, -depth * 0.5f, 0f), tilt);
+        var section = Child(track, name, top + down, GroundLayer);
+        section.transform.localRotation = tilt;
+        Collider(section, Vector3.Zero, new Vector3(length, depth, TrackWidth), false);
+        Box(section, "Ground", Vector3.Zero, new Vector3(length, depth, TrackWidth), palette.Ground);
+        Box(section, "Surface", new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(length, 0.02f, TrackWidth - 1.5f), palette.Track);
     }
 
     private static float QuarterBase(LevelProfile profile, int section) =>
