@@ -103,10 +103,7 @@ public sealed class SplashTunableRangeTests : IDisposable
     [InlineData(0.5f)]
     public void HandleBrandSelectionFlow_OpenInterstitialNeverCloses_StartUpGoesOnAtTheLimit(float frameSeconds)
     {
-        Prefs.SetInt(AdsSplashController.CanShowSelectBrandKey, 0);
-        s.Fill[AdsType.InterOpen] = true;
-        s.F.Host.FrameDelta = frameSeconds;
-        var splash = s.Start();
+        var splash = StartWithOpenInterstitial(frameSeconds);
 
         var wait = new AdsWaitWatch(s);
         Assert.True(s.RunUntil(() => wait.Watch(s.Calls("Show InterOpen").Count == 1)));
@@ -122,18 +119,23 @@ public sealed class SplashTunableRangeTests : IDisposable
     [InlineData(0.5f)]
     public void HandleBrandSelectionFlow_OpenInterstitialNeverStarts_GoesOnAfterTheShowStartLimit(float frameSeconds)
     {
-        Prefs.SetInt(AdsSplashController.CanShowSelectBrandKey, 0);
-        s.Fill[AdsType.InterOpen] = true;
-        s.F.Host.FrameDelta = frameSeconds;
-        var splash = s.Start();
-        double shown = double.NaN;
+        var splash = StartWithOpenInterstitial(frameSeconds);
         Assert.True(s.RunUntil(() => s.Calls("Show InterOpen").Count == 1));
-        shown = OutsideClock.Now;
+        double shown = OutsideClock.Now;
 
         Assert.True(s.RunUntil(() => splash.IsCompleted, 120f));
 
         Assert.InRange(OutsideClock.Now - shown, AdsSplashController.ShowStartLimitSeconds - 1f, AdsSplashController.ShowStartLimitSeconds + 3f);
         Assert.Contains(s.F.Captured.Messages(LogLevel.Warning), m => m.Contains("InterOpen One did not show", StringComparison.Ordinal));
+    }
+
+    // The brand screen already seen, so start-up shows the open interstitial, which fills.
+    private AdsSplashController StartWithOpenInterstitial(float frameSeconds)
+    {
+        Prefs.SetInt(AdsSplashController.CanShowSelectBrandKey, 0);
+        s.Fill[AdsType.InterOpen] = true;
+        s.F.Host.FrameDelta = frameSeconds;
+        return s.Start();
     }
 
     // Outside times at which the ads wait began (the first open-ad load) and gave up (its warning), read each frame.
