@@ -18,7 +18,7 @@ public class ResultPanelTests
         Assert.True(total > 0);
 
         game.Press("LevelCompletePanel", "Content/CountBlock/X2");
-        Assert.True(game.RunUntil(() => gm.x2Panel!.activeInHierarchy, 30f), "no double-coins panel\n" + game.LogText);
+        game.Await(() => gm.x2Panel!.activeInHierarchy, 30f, "no double-coins panel");
         game.Press("X2Panel", "Box/Close");
         game.Run(1f);
 

@@ -26,8 +26,7 @@ internal static class ScreenDriverRoads
 
     public static void ToBrandScreen(this ScreenDriver g)
     {
-        Assert.True(g.RunUntil(() => EngineObject.FindObjectOfType<BrandScreenController>() is { } b && b.gameObject.activeInHierarchy, 60f),
-            "the brand screen did not come\n" + g.LogText);
+        g.Await(() => EngineObject.FindObjectOfType<BrandScreenController>() is { } b && b.gameObject.activeInHierarchy, 60f, "the brand screen did not come");
         g.Run(1f);
     }
 
@@ -38,8 +37,7 @@ internal static class ScreenDriverRoads
         g.Press("BrandScreen", "Content/Brand1");
         g.Run(2.2f);
         g.Press("BrandScreen", "Content/Confirm");
-        Assert.True(g.RunUntil(() => MainMenu.Instance != null && MainMenu.Instance.weeklyRewardPanel is { activeInHierarchy: true }, 30f),
-            "the menu did not open\n" + g.LogText);
+        g.Await(() => MainMenu.Instance != null && MainMenu.Instance.weeklyRewardPanel is { activeInHierarchy: true }, 30f, "the menu did not open");
         g.Run(3f);
     }
 
@@ -62,7 +60,7 @@ internal static class ScreenDriverRoads
         g.Host.Step();
         Engine.Input.state.SetPointer(0, at, false);
         // The gift's rewarded video, watched and closed.
-        Assert.True(g.RunUntil(() => g.Sdk.IsFullScreenAdShowing, 5f), "the gift offered no video\n" + g.LogText);
+        g.Await(() => g.Sdk.IsFullScreenAdShowing, 5f, "the gift offered no video");
         Assert.True(g.RunUntil(() => !g.Sdk.IsFullScreenAdShowing, 30f));
         g.Run(2f);
     }
@@ -79,7 +77,7 @@ internal static class ScreenDriverRoads
         g.ToHome();
         Resources.Register(LevelCatalog.TemplateName(1), LevelCatalog.CreateTemplate(LevelLoader.Parse(1, level)));
         g.Press("MenuCanvas", "HomePanel/RightButtons/Play");
-        Assert.True(g.RunUntil(() => GameManager.instance != null, 30f), "the level did not start\n" + g.LogText);
+        g.Await(() => GameManager.instance != null, 30f, "the level did not start");
         g.Run(1f);
         Engine.Input.state.PressKey(KeyCode.Space);
     }
@@ -89,7 +87,7 @@ internal static class ScreenDriverRoads
         g.Ride(Sprint);
         Prefs.SetInt("numberComplete", completedBefore);
         Prefs.SetInt("Rates", ratedBefore);
-        Assert.True(g.RunUntil(() => GameManager.instance!.LevelCompletepanel!.gameObject.activeInHierarchy, 30f), "no result\n" + g.LogText);
+        g.Await(() => GameManager.instance!.LevelCompletepanel!.gameObject.activeInHierarchy, 30f, "no result");
         Engine.Input.state.ReleaseKey(KeyCode.Space);
         // Stars, texts and count-up, then the buttons 3 s later.
         g.Run(11f);
@@ -98,7 +96,7 @@ internal static class ScreenDriverRoads
     public static void CrashRun(this ScreenDriver g, bool checkpoint)
     {
         g.Ride(Canyon.Replace("CHECKPOINTS", checkpoint ? "\"checkpoints\": [ 30 ]," : ""));
-        Assert.True(g.RunUntil(() => GameManager.instance!.LevelFailedPanel!.activeInHierarchy, 30f), "no crash\n" + g.LogText);
+        g.Await(() => GameManager.instance!.LevelFailedPanel!.activeInHierarchy, 30f, "no crash");
         Engine.Input.state.ReleaseKey(KeyCode.Space);
         g.Run(1.5f);
     }

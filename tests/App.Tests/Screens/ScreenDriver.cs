@@ -41,6 +41,10 @@ internal sealed class ScreenDriver : IDisposable
 
     public void Run(float seconds) => RunUntil(() => false, seconds);
 
+    /// <summary>As <see cref="RunUntil"/>; fails with <paramref name="failure"/> and the log when the condition does not come.</summary>
+    public void Await(Func<bool> condition, float seconds, string failure) =>
+        Assert.True(RunUntil(condition, seconds), failure + "\n" + LogText);
+
     /// <summary>Presses and releases the pointer on the middle of a button, as a finger does.</summary>
     public void Press(Button button)
     {
