@@ -13,8 +13,10 @@ public static class SaveDataCheck
 {
     private const int BikeCount = 8;
 
-    // Whole-number keys: the range the game writes, and what an unusable value becomes.
-    private readonly record struct IntRule(string Key, int Min, int Max, int Default);
+    // Whole-number keys: the range the game writes, and what an unusable value becomes. A value out
+    // of range is brought into it, unless it is an index (a bike past the garage is no bike at all),
+    // which goes back to the key's default.
+    private readonly record struct IntRule(string Key, int Min, int Max, int Default, bool Index = false);
 
     private static IEnumerable<IntRule> IntRules()
     {
@@ -22,9 +24,9 @@ public static class SaveDataCheck
         yield return new(SaveKeys.Levels, 0, GameConfiguration.maxLevel, 0);
         for (int level = 1; level <= GameConfiguration.maxLevel; level++) yield return new(SaveKeys.Star(level), 0, 3, 0);
         for (int bike = 0; bike < BikeCount; bike++) yield return new(SaveKeys.Bike(bike), 0, 1, 0);
-        yield return new(SaveKeys.LastBike, 0, BikeCount - 1, 0);
-        yield return new(SaveKeys.BikeModels, 0, BikeCount - 1, 0);
-        yield return new(SaveKeys.VideoTryBike, 0, BikeCount - 1, 1);
+        yield return new(SaveKeys.LastBike, 0, BikeCount - 1, 0, Index: true);
+        yield return new(SaveKeys.BikeModels, 0, BikeCount - 1, 0, Index: true);
+        yield return new(SaveKeys.VideoTryBike, 0, BikeCount - 1, 1, Index: true);
         yield return new(SaveKeys.DailyClaimDay, 0, 6, 0);
         yield return new(SaveKeys.StartFirstGame, 0, 1, 0);
         yield return new(SaveKeys.Rates, 0, 1, 0);
@@ -62,11 +64,9 @@ public static class SaveDataCheck
             if (stored.Kind != PreferenceKind.Int) Repair(rule.Key, $"holds {stored}, not a whole number", rule.Default);
             else if (stored.IntValue < rule.Min || stored.IntValue > rule.Max)
             {
-                // A bike index past the garage is no bike at all: back to the key's default.
-                bool index = rule.Key is SaveKeys.BikeModels or SaveKeys.LastBike or SaveKeys.VideoTryBike;
                 string range = rule.Max == int.MaxValue ? $"below {rule.Min}" : $"outside {rule.Min} to {rule.Max}";
                 Repair(rule.Key, $"holds {stored.IntValue}, {range}",
-                    index ? rule.Default : Math.Clamp(stored.IntValue, rule.Min, rule.Max));
+                    rule.Index ? rule.Default : Math.Clamp(stored.IntValue, rule.Min, rule.Max));
             }
         }
         foreach (string key in TextKeys)
