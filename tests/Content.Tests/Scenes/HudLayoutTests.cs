@@ -36,6 +36,14 @@ public sealed class HudLayoutTests : IDisposable
         return all;
     }
 
+    // Every rectangle is where a full layout of every canvas puts it.
+    private static void AssertPlacedAsAFullLayout()
+    {
+        var incremental = Corners();
+        foreach (var canvas in Canvas.RootCanvases()) LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.rectTransform!);
+        Assert.Equal(incremental, Corners());
+    }
+
     [Fact]
     public void LevelStandingStill_FramesLayNothingOut()
     {
@@ -53,9 +61,7 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(riding > 0, "the run clock and the distance bar change every frame");
         Assert.True(riding < 60 * RectCount() / 10, $"{riding} layouts in 60 frames over {RectCount()} rectangles");
 
-        var incremental = Corners();
-        foreach (var canvas in Canvas.RootCanvases()) LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.rectTransform!);
-        Assert.Equal(incremental, Corners());
+        AssertPlacedAsAFullLayout();
     }
 
     [Fact]
@@ -66,9 +72,7 @@ public sealed class HudLayoutTests : IDisposable
         fx.Gm.Buttonsargs("Pause");
         long opened = LaidOut(1);
         Assert.True(opened > 0);
-        var incremental = Corners();
-        foreach (var canvas in Canvas.RootCanvases()) LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.rectTransform!);
-        Assert.Equal(incremental, Corners());
+        AssertPlacedAsAFullLayout();
         Assert.Equal(0, LaidOut(10));
     }
 }
