@@ -44,7 +44,7 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
     private float timeAutoReload;
     private bool isCLosedByHide;
     private string _loadRequestId = "";
-    private readonly PaidValueWait<NativeAd> paidWait = new(DestroyAd);
+    private readonly PaidValueWait<NativeAd> paidWait = new(ad => AdmobAdRelease.Destroy(ad.Destroy));
     private AdsManager? listeningTo;
 
     /// <summary>Run when the ad is clicked; nothing in the game sets it.</summary>
@@ -254,16 +254,4 @@ public sealed partial class AdmobNativeController : AdsPlacementBase
         AdsManager.Instance.LogImpressionData(AdsNetworks.Admob, AdsType.NativeUnity, adsUnitID, value);
         paidWait.Paid(ad);
     });
-
-    private static void DestroyAd(NativeAd ad)
-    {
-        try
-        {
-            ad.Destroy();
-        }
-        catch (Exception e)
-        {
-            AdsManager.LogException(e);
-        }
-    }
 }

@@ -21,6 +21,19 @@ internal static class AdmobAdRelease
         }
     }
 
+    /// <summary>Runs the destroy of another kind of SDK ad object; one that throws is logged, never passed on.</summary>
+    public static void Destroy(Action destroy)
+    {
+        try
+        {
+            destroy();
+        }
+        catch (Exception e)
+        {
+            AdsManager.LogException(e);
+        }
+    }
+
     /// <summary>Releases the ad of a load result that is no longer wanted; it is never stored.</summary>
     public static void Drop(FullScreenAd? ad) => Destroy(ad);
 }

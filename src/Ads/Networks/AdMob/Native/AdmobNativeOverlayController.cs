@@ -11,7 +11,7 @@ namespace Quarvel.Base.Ads;
 public sealed class AdmobNativeOverlayController : AdsPlacementBase
 {
     private NativeOverlayAd? _nativeOverlayAd;
-    private readonly PaidValueWait<NativeOverlayAd> paidWait = new(DestroyAd);
+    private readonly PaidValueWait<NativeOverlayAd> paidWait = new(ad => AdmobAdRelease.Destroy(ad.Destroy));
 
     /// <summary>Run once when the shown ad is hidden.</summary>
     public Action? OnClose;
@@ -160,18 +160,6 @@ public sealed class AdmobNativeOverlayController : AdsPlacementBase
         ad.AdClosed -= OnNativeOverlayClosed;
         _nativeOverlayAd = null;
         paidWait.Release(ad);
-    }
-
-    private static void DestroyAd(NativeOverlayAd ad)
-    {
-        try
-        {
-            ad.Destroy();
-        }
-        catch (Exception e)
-        {
-            AdsManager.LogException(e);
-        }
     }
 
     private void OnNativeOverlayClick() => MainThreadQueue.Enqueue(() => { if (this != null) OnAdsClick(); });
