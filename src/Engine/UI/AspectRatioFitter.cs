@@ -9,8 +9,7 @@ public sealed class AspectRatioFitter : Component
 
     private float ratio = 1f;
 
-    private AspectMode aspectModeValue = AspectMode.None;
-    public AspectMode aspectMode { get => aspectModeValue; set => SetLayoutInput(ref aspectModeValue, value); }
+    public AspectMode aspectMode { get; set => SetLayoutInput(ref field, value); } = AspectMode.None;
 
     public float aspectRatio
     {

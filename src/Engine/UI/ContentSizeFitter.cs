@@ -5,10 +5,8 @@ public sealed class ContentSizeFitter : Component
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    private FitMode horizontalFitValue = FitMode.Unconstrained;
-    public FitMode horizontalFit { get => horizontalFitValue; set => SetLayoutInput(ref horizontalFitValue, value); }
-    private FitMode verticalFitValue = FitMode.Unconstrained;
-    public FitMode verticalFit { get => verticalFitValue; set => SetLayoutInput(ref verticalFitValue, value); }
+    public FitMode horizontalFit { get; set => SetLayoutInput(ref field, value); } = FitMode.Unconstrained;
+    public FitMode verticalFit { get; set => SetLayoutInput(ref field, value); } = FitMode.Unconstrained;
 
     public void SetLayoutHorizontal() => Fit(0, horizontalFit);
 

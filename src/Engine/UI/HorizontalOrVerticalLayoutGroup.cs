@@ -12,31 +12,23 @@ namespace Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : Component
 {
-    private RectOffset paddingValue = new();
     // Set again after its sides were edited, the same object still counts as a change.
     public RectOffset padding
     {
-        get => paddingValue;
+        get;
         set
         {
-            paddingValue = value;
+            field = value;
             MarkLayoutInput();
         }
-    }
-    private float spacingValue;
-    public float spacing { get => spacingValue; set => SetLayoutInput(ref spacingValue, value); }
-    private TextAnchor childAlignmentValue = TextAnchor.UpperLeft;
-    public TextAnchor childAlignment { get => childAlignmentValue; set => SetLayoutInput(ref childAlignmentValue, value); }
-    private bool childControlWidthValue = true;
-    public bool childControlWidth { get => childControlWidthValue; set => SetLayoutInput(ref childControlWidthValue, value); }
-    private bool childControlHeightValue = true;
-    public bool childControlHeight { get => childControlHeightValue; set => SetLayoutInput(ref childControlHeightValue, value); }
-    private bool childForceExpandWidthValue = true;
-    public bool childForceExpandWidth { get => childForceExpandWidthValue; set => SetLayoutInput(ref childForceExpandWidthValue, value); }
-    private bool childForceExpandHeightValue = true;
-    public bool childForceExpandHeight { get => childForceExpandHeightValue; set => SetLayoutInput(ref childForceExpandHeightValue, value); }
-    private bool reverseArrangementValue;
-    public bool reverseArrangement { get => reverseArrangementValue; set => SetLayoutInput(ref reverseArrangementValue, value); }
+    } = new();
+    public float spacing { get; set => SetLayoutInput(ref field, value); }
+    public TextAnchor childAlignment { get; set => SetLayoutInput(ref field, value); } = TextAnchor.UpperLeft;
+    public bool childControlWidth { get; set => SetLayoutInput(ref field, value); } = true;
+    public bool childControlHeight { get; set => SetLayoutInput(ref field, value); } = true;
+    public bool childForceExpandWidth { get; set => SetLayoutInput(ref field, value); } = true;
+    public bool childForceExpandHeight { get; set => SetLayoutInput(ref field, value); } = true;
+    public bool reverseArrangement { get; set => SetLayoutInput(ref field, value); }
 
     protected abstract bool isVertical { get; }
 

@@ -21,10 +21,8 @@ public class Image : Graphic
 
     private float fill = 1f;
 
-    private Sprite? spriteValue;
-    public Sprite? sprite { get => spriteValue; set => SetLayoutInput(ref spriteValue, value); }
-    private Sprite? overrideSpriteValue;
-    public Sprite? overrideSprite { get => overrideSpriteValue; set => SetLayoutInput(ref overrideSpriteValue, value); }
+    public Sprite? sprite { get; set => SetLayoutInput(ref field, value); }
+    public Sprite? overrideSprite { get; set => SetLayoutInput(ref field, value); }
     public Type type { get; set; } = Type.Simple;
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
     public int fillOrigin { get; set; }

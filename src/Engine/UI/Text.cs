@@ -24,24 +24,16 @@ public class Text : Graphic
         set => SetLayoutInput(ref fontValue, value);
     }
 
-    private int fontSizeValue = 14;
-    public int fontSize { get => fontSizeValue; set => SetLayoutInput(ref fontSizeValue, value); }
-    private FontStyle fontStyleValue = FontStyle.Normal;
-    public FontStyle fontStyle { get => fontStyleValue; set => SetLayoutInput(ref fontStyleValue, value); }
+    public int fontSize { get; set => SetLayoutInput(ref field, value); } = 14;
+    public FontStyle fontStyle { get; set => SetLayoutInput(ref field, value); } = FontStyle.Normal;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
-    private HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
-    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set => SetLayoutInput(ref horizontalOverflowValue, value); }
-    private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Truncate;
-    public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set => SetLayoutInput(ref verticalOverflowValue, value); }
-    private float lineSpacingValue = 1f;
-    public float lineSpacing { get => lineSpacingValue; set => SetLayoutInput(ref lineSpacingValue, value); }
+    public HorizontalWrapMode horizontalOverflow { get; set => SetLayoutInput(ref field, value); } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set => SetLayoutInput(ref field, value); } = VerticalWrapMode.Truncate;
+    public float lineSpacing { get; set => SetLayoutInput(ref field, value); } = 1f;
     public bool supportRichText { get; set; }
-    private bool resizeTextForBestFitValue;
-    public bool resizeTextForBestFit { get => resizeTextForBestFitValue; set => SetLayoutInput(ref resizeTextForBestFitValue, value); }
-    private int resizeTextMinSizeValue = 10;
-    public int resizeTextMinSize { get => resizeTextMinSizeValue; set => SetLayoutInput(ref resizeTextMinSizeValue, value); }
-    private int resizeTextMaxSizeValue = 40;
-    public int resizeTextMaxSize { get => resizeTextMaxSizeValue; set => SetLayoutInput(ref resizeTextMaxSizeValue, value); }
+    public bool resizeTextForBestFit { get; set => SetLayoutInput(ref field, value); }
+    public int resizeTextMinSize { get; set => SetLayoutInput(ref field, value); } = 10;
+    public int resizeTextMaxSize { get; set => SetLayoutInput(ref field, value); } = 40;
 
     public override Texture? mainTexture => font.atlas;
 
