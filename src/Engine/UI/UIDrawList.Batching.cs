@@ -8,6 +8,7 @@ public sealed partial class UIDrawList
     private readonly List<int> depth = [];
     private readonly List<UIVertex> reordered = [];
     private readonly List<UIDrawBatch> merged = [];
+    private readonly List<bool> done = [];
 
     /// <summary>
     /// Every texture change is a draw, and panels alternate images and texts. A batch is drawn in
@@ -50,7 +51,8 @@ public sealed partial class UIDrawList
         }
         reordered.Clear();
         merged.Clear();
-        var done = new bool[batches.Count];
+        done.Clear();
+        for (int i = 0; i < batches.Count; i++) done.Add(false);
         for (int layer = 0; layer < layers; layer++)
         {
             for (int i = 0; i < batches.Count; i++)
