@@ -116,22 +116,19 @@ public sealed partial class RaylibHost
                 // The slot stays the chunk's either way, so still geometry is uploaded once.
                 var mesh = ChunkMesh(slot++, bucket, part, chunk);
                 long stamp = bucket.transparent || bucket.version < 0 ? -1 : (long)bucket.GetHashCode() << 32 | (uint)(bucket.version * 64 + part);
-                var (first, count) = GeometryBucket.VisibleRange(chunk, view);
-                if (count > 0)
-                {
-                    DrawMeshRange(mesh, texture, first, count);
-                    frameCapture?.World(chunk, bucket.texture, stamp, first, count);
-                }
-                (first, count) = GeometryBucket.VisibleRange(chunk, backdrop, backdrop: true);
-                if (count > 0)
-                {
-                    DrawMeshRange(mesh, texture, first, count);
-                    frameCapture?.World(chunk, bucket.texture, stamp, first, count);
-                }
+                DrawRange(mesh, texture, bucket, chunk, stamp, GeometryBucket.VisibleRange(chunk, view));
+                DrawRange(mesh, texture, bucket, chunk, stamp, GeometryBucket.VisibleRange(chunk, backdrop, backdrop: true));
             }
             part++;
         }
         return slot;
+    }
+
+    private void DrawRange(Raylib_cs.Mesh mesh, uint texture, GeometryBucket bucket, GeometryBucket.Chunk chunk, long stamp, (int first, int count) range)
+    {
+        if (range.count <= 0) return;
+        DrawMeshRange(mesh, texture, range.first, range.count);
+        frameCapture?.World(chunk, bucket.texture, stamp, range.first, range.count);
     }
 
     private unsafe Raylib_cs.Mesh ChunkMesh(int slot, GeometryBucket bucket, int part, GeometryBucket.Chunk chunk)
