@@ -13,10 +13,7 @@ internal sealed class LevelStartAfterSplash : Component
         if (!GlobalValues.isCompleteSplash) return;
         enabled = false;
         // A fresh run, as Retry starts one: the clock and checkpoint of the run behind the splash go.
-        GameManager.isRespawn = false;
-        GameManager.star = 3;
-        GameManager.lastPointPosition = System.Numerics.Vector3.Zero;
-        GameManager.currentTimer = 0f;
+        GameManager.ForgetRun();
         SceneManager.LoadScene(GameplayScene.SceneName);
     }
 }

@@ -14,11 +14,8 @@ public partial class GameManager
         switch (btnName)
         {
             case "Retry":
-                isRespawn = false;
-                star = 3;
-                lastPointPosition = Vector3.Zero;
+                ForgetRun();
                 LevelAnalytics.Send("Replay");
-                currentTimer = 0f;
                 ReloadScene();
                 buttonsound?.Play();
                 break;

@@ -32,13 +32,19 @@ public partial class GameManager
         return true;
     }
 
-    private static void ResetStatics()
+    /// <summary>Forgets the clock, stars and checkpoint of the run before, so the next run starts afresh.</summary>
+    public static void ForgetRun()
     {
-        instance = null;
         currentTimer = 0f;
         isRespawn = false;
         star = 3;
         lastPointPosition = Vector3.Zero;
+    }
+
+    private static void ResetStatics()
+    {
+        instance = null;
+        ForgetRun();
         numberMainSound = 0;
     }
 }
