@@ -46,22 +46,6 @@ public sealed class Texture2D : Texture
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Decodes a PNG held in memory; null with a log line when it cannot.</summary>
-    public static Texture2D? LoadFromPng(byte[] data, string name)
-    {
-        Image image = Raylib.LoadImageFromMemory(".png", data);
-        try
-        {
-            if (image.Width <= 0 || image.Height <= 0)
-            {
-                Log.Error($"Texture could not be decoded: {name}");
-                return null;
-            }
-            return FromImage(image, name);
-        }
-        finally { Raylib.UnloadImage(image); }
-    }
-
     internal static Texture2D FromImage(Image image, string name) => new(image.Width, image.Height, PngDecoding.Pixels(image)) { name = name };
 
     public override Color32[] GetPixels32() => pixels;
