@@ -130,7 +130,8 @@ public sealed partial class RaylibHost
             Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         FlushBatch();
-        Rlgl.SetClipPlanes(Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
+        double near = Math.Max(0.01, camera.nearClipPlane), far = Math.Max(camera.nearClipPlane + 1, camera.farClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         Vector3 eye = view.Position;
         Raylib.SetShaderValue(worldShader, locViewPos, &eye, ShaderUniformDataType.Vec3);
@@ -144,7 +145,7 @@ public sealed partial class RaylibHost
             range = new Vector2(inv, -RenderSettings.fogStartDistance * inv);
         }
         Raylib.SetShaderValue(worldShader, locFogRange, &range, ShaderUniformDataType.Vec2);
-        frameCapture?.BeginPass(view.Position, view.Target, view.Up, view.FovY, camera.orthographic, Math.Max(0.01, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 1, camera.farClipPlane));
+        frameCapture?.BeginPass(view.Position, view.Target, view.Up, view.FovY, camera.orthographic, near, far);
         int slot = 0;
         foreach (var b in batch.opaqueBuckets) slot = DrawBucket(slot, b, volume, backdrop);
         Rlgl.DisableDepthMask();
