@@ -96,12 +96,22 @@ public static class RenderLevelBench
         var bareTime = new Stopwatch();
         // The game's frame is its simulation (scripts, physics, UI layout) and its drawing.
         long drawTicks = 0, prepareTicks = 0;
+        // Hitches: timed frames over 20 ms (a frame missed at 60 Hz).
+        int hitches = 0;
+        double longest = 0;
         for (int i = 0; i < frames; i++)
         {
             bool timedFrame = i >= warm;
+            long before = Stopwatch.GetTimestamp();
             if (timedFrame) game.Start();
             timed.Run(1, i == frames - 1 ? screenshot : null);
             game.Stop();
+            double frameMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (timedFrame && frameMs > 20)
+            {
+                hitches++;
+                longest = Math.Max(longest, frameMs);
+            }
             if (timedFrame)
             {
                 drawTicks += timed.lastDrawTicks;
@@ -120,6 +130,7 @@ public static class RenderLevelBench
         var draws = counts.DrawCalls.Skip(warm).Order().ToList();
         var overFrames = counts.DrawCalls.Select((d, i) => (d, i)).Where(p => p.i >= warm && p.d >= 50).Select(p => p.i).ToList();
         string over = overFrames.Count == 0 ? "" : $", {overFrames.Count} frames at 50 draws or more (frames {overFrames[0]} to {overFrames[^1]})";
+        over += $", {hitches} frames over 20 ms" + (hitches > 0 ? $" (longest {longest:F0} ms)" : "");
         int triangles = counts.Triangles.Count > 0 ? counts.Triangles.Order().ElementAt(counts.Triangles.Count / 2) : 0;
         var gm = GameManager.instance;
         string outcome = gm?.LevelCompletepanel is { } panel && panel.gameObject.activeSelf ? "finished"

@@ -13,15 +13,32 @@ public sealed class GeometryBatch
     /// <summary>Frames a renderer must stay unchanged before it joins the still geometry.</summary>
     public const int StillAfterFrames = 30;
 
+    // A texture's still geometry: members sorted into slabs once (`sorted`); a member that
+    // leaves is hidden there, and one that joins later goes to a small `joined` bucket sorted
+    // on its own. Sorting everything again (tens of milliseconds on a long level) waits until
+    // the hidden or joined part has grown to a good share of the whole.
     private sealed class StillSet
     {
-        public readonly GeometryBucket bucket;
+        public readonly GeometryBucket sorted;
+        public readonly GeometryBucket joined;
         public List<LitMeshCache> members = [];
+        public readonly List<bool> hidden = [];
+        public List<LitMeshCache> joinedMembers = [];
+        public List<LitMeshCache> joinedNext = [];
+        // This frame's still members, and those of the last check (same order when nothing changed).
         public List<LitMeshCache> next = [];
+        public List<LitMeshCache> current = [];
+        public int sortedTriangles, hiddenTriangles, joinedTriangles;
         public int idleFrames;
 
-        public StillSet(Texture? texture) => bucket = new GeometryBucket(texture, false);
+        public StillSet(Texture? texture)
+        {
+            sorted = new GeometryBucket(texture, false);
+            joined = new GeometryBucket(texture, false);
+        }
     }
+
+    private int stillMark;
 
     private readonly List<GeometryBucket> opaque = [];
     private readonly List<GeometryBucket> transparent = [];
@@ -115,13 +132,13 @@ public sealed class GeometryBatch
                 continue;
             }
             still.idleFrames = 0;
-            if (!SameMembers(still.next, still.members))
+            if (!SameMembers(still.next, still.current))
             {
-                still.bucket.FillSorted(still.next);
-                still.bucket.version++;
-                (still.members, still.next) = (still.next, still.members);
+                Update(still);
+                (still.current, still.next) = (still.next, still.current);
             }
-            opaque.Add(still.bucket);
+            if (still.sorted.chunkCount > 0) opaque.Add(still.sorted);
+            if (still.joined.chunkCount > 0) opaque.Add(still.joined);
         }
         foreach (int key in idleKeys) stillByTexture.Remove(key);
         foreach (var b in opaqueByTexture.Values)
@@ -145,6 +162,71 @@ public sealed class GeometryBatch
             }
             last.Append(lit);
         }
+    }
+
+    // Brings a still set to this frame's members: leavers hidden, joiners sorted on their own,
+    // or everything sorted again once those are a quarter of the whole.
+    private void Update(StillSet still)
+    {
+        int mark = ++stillMark;
+        foreach (var m in still.next) m.stillMark = mark;
+        bool hid = false;
+        for (int i = 0; i < still.members.Count; i++)
+        {
+            if (still.hidden[i] || still.members[i].stillMark == mark) continue;
+            still.hidden[i] = true;
+            still.hiddenTriangles += still.sorted.Hide(i);
+            hid = true;
+        }
+        still.joinedNext.Clear();
+        int joinedTriangles = 0;
+        foreach (var m in still.next)
+        {
+            if (ReferenceEquals(m.stillSet, still) && m.stillIndex >= 0 && m.stillIndex < still.members.Count
+                && ReferenceEquals(still.members[m.stillIndex], m) && !still.hidden[m.stillIndex]) continue;
+            still.joinedNext.Add(m);
+            joinedTriangles += m.indices.Length / 3;
+        }
+        int limit = still.sortedTriangles / 4;
+        if (still.members.Count == 0 || still.hiddenTriangles + joinedTriangles > limit)
+        {
+            SortAll(still);
+            return;
+        }
+        if (hid) still.sorted.version++;
+        if (!SameMembers(still.joinedNext, still.joinedMembers))
+        {
+            still.joined.FillSorted(still.joinedNext);
+            still.joined.version++;
+            still.joinedTriangles = joinedTriangles;
+            (still.joinedMembers, still.joinedNext) = (still.joinedNext, still.joinedMembers);
+        }
+    }
+
+    private static void SortAll(StillSet still)
+    {
+        still.members.Clear();
+        still.members.AddRange(still.next);
+        still.hidden.Clear();
+        still.sortedTriangles = 0;
+        for (int i = 0; i < still.members.Count; i++)
+        {
+            var m = still.members[i];
+            m.stillSet = still;
+            m.stillIndex = i;
+            still.hidden.Add(false);
+            still.sortedTriangles += m.indices.Length / 3;
+        }
+        still.hiddenTriangles = 0;
+        still.sorted.FillSorted(still.members);
+        still.sorted.version++;
+        if (still.joinedMembers.Count > 0)
+        {
+            still.joinedMembers.Clear();
+            still.joined.Clear();
+            still.joined.version++;
+        }
+        still.joinedTriangles = 0;
     }
 
     private GeometryBucket TransparentBucket(int index, Texture? texture)

@@ -7,10 +7,10 @@ public sealed partial class GeometryBucket
     /// <summary>Length of a slab of still geometry along the scene's longer ground axis, in metres.</summary>
     public const float SlabLength = 32f;
 
-    // The still geometry is sorted again whenever its members change, in play too: the sort's
+    // The still geometry is sorted again now and then in play too (see GeometryBatch): the sort's
     // large scratch space is kept (one of each, grown to the largest sort) rather than left to the
     // collector each time.
-    private static readonly List<(int a, int b, int c, int slab)> sortedTriangles = [];
+    private static readonly List<(int a, int b, int c, int slab, int member)> sortedTriangles = [];
     private static int[] sortOrder = [], sortRemap = [], sortRemapChunk = [];
 
     private static int[] Scratch(ref int[] kept, int length)
@@ -72,12 +72,13 @@ public sealed partial class GeometryBucket
         var polygon = new List<int>(8);
         var piece = new List<int>(8);
         var clipped = new List<int>(8);
+        int member = 0;
         void Fan(List<int> p, int slab)
         {
             for (int k = 1; k + 1 < p.Count; k++)
             {
                 int p0 = p[0], p1 = p[k], p2 = p[k + 1];
-                if (p0 != p1 && p1 != p2 && p0 != p2) triangles.Add((p0, p1, p2, slab));
+                if (p0 != p1 && p1 != p2 && p0 != p2) triangles.Add((p0, p1, p2, slab, member));
             }
         }
         // Across the slab axis a piece is cut into cells of a slab's length too.
@@ -107,14 +108,17 @@ public sealed partial class GeometryBucket
         }
         for (int mi = 0; mi < members.Count; mi++)
         {
+            member = mi;
             var idx = members[mi].indices;
+            var mp = members[mi].positions;
             int memberBase = source.BaseOf(mi);
             for (int i = 0; i + 2 < idx.Length; i += 3)
             {
-                int a = memberBase + idx[i], b = memberBase + idx[i + 1], c = memberBase + idx[i + 2];
-                float ca = source.Along(a), cb = source.Along(b), cc = source.Along(c);
+                int ia = idx[i], ib = idx[i + 1], ic = idx[i + 2];
+                int a = memberBase + ia, b = memberBase + ib, c = memberBase + ic;
+                float ca = mp[ia * 3 + axis], cb = mp[ib * 3 + axis], cc = mp[ic * 3 + axis];
                 float lo = MathF.Min(ca, MathF.Min(cb, cc)), hi = MathF.Max(ca, MathF.Max(cb, cc));
-                float xa = source.Component(a, cross), xb = source.Component(b, cross), xc = source.Component(c, cross);
+                float xa = mp[ia * 3 + cross], xb = mp[ib * 3 + cross], xc = mp[ic * 3 + cross];
                 bool wide = MathF.Max(xa, MathF.Max(xb, xc)) - MathF.Min(xa, MathF.Min(xb, xc)) > SlabLength;
                 int s0 = SlabAt(lo), s1 = SlabAt(hi);
                 polygon.Clear();
@@ -125,7 +129,7 @@ public sealed partial class GeometryBucket
                 {
                     int slab = SlabAt((ca + cb + cc) / 3f);
                     if (wide) CutAcross(polygon, slab);
-                    else triangles.Add((a, b, c, slab));
+                    else triangles.Add((a, b, c, slab, mi));
                     continue;
                 }
                 for (int s = s0; s <= s1; s++)
@@ -179,6 +183,9 @@ public sealed partial class GeometryBucket
                 var tri = triangles[order[k]];
                 (corners[0], corners[1], corners[2]) = (tri.a, tri.b, tri.c);
                 chunk.Reserve(3, 3);
+                int triangle = chunk.indexCount / 3;
+                if (chunk.owners.Length <= triangle) Array.Resize(ref chunk.owners, Math.Max(1024, chunk.owners.Length * 2));
+                chunk.owners[triangle] = tri.member;
                 foreach (int key in corners)
                 {
                     if (remapChunk[key] != chunkNo)

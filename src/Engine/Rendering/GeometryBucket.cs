@@ -23,6 +23,10 @@ public sealed partial class GeometryBucket
         /// <summary>Runs of the indices that lie together in space, in index order; empty when the chunk is drawn whole.</summary>
         public List<Slab> slabs { get; } = [];
 
+        // Sorted still geometry: the member each triangle came from, so one member can be hidden
+        // without sorting the rest again.
+        internal int[] owners = [];
+
         internal void Reserve(int vertices, int idx)
         {
             if ((vertexCount + vertices) * 3 > positions.Length)
@@ -70,6 +74,29 @@ public sealed partial class GeometryBucket
     {
         foreach (var c in chunkList) { c.vertexCount = 0; c.indexCount = 0; c.slabs.Clear(); }
         used = 0;
+    }
+
+    /// <summary>
+    /// Hides the triangles of sorted member <paramref name="owner"/> (their corners collapse onto
+    /// one vertex, which GL draws as nothing); returns how many there were.
+    /// </summary>
+    internal int Hide(int owner)
+    {
+        int hidden = 0;
+        for (int c = 0; c < used; c++)
+        {
+            var chunk = chunkList[c];
+            var own = chunk.owners;
+            var idx = chunk.indices;
+            int triangles = Math.Min(chunk.indexCount / 3, own.Length);
+            for (int t = 0; t < triangles; t++)
+            {
+                if (own[t] != owner) continue;
+                idx[t * 3 + 1] = idx[t * 3 + 2] = idx[t * 3];
+                hidden++;
+            }
+        }
+        return hidden;
     }
 
     internal void Append(LitMeshCache lit)

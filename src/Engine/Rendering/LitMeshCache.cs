@@ -20,6 +20,11 @@ public sealed class LitMeshCache
 
     /// <summary>Frames in a row this cache was used unchanged.</summary>
     public int stableFrames { get; private set; }
+    // Where the still geometry last sorted this cache in (its set and member number), and the
+    // stamp of the last membership check that found it still.
+    internal object? stillSet;
+    internal int stillIndex = -1;
+    internal int stillMark;
     internal int[] indices = [];
     internal float[] positions = [];
     internal float[] texcoords = [];

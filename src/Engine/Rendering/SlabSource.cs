@@ -24,7 +24,15 @@ internal sealed class SlabSource
         this.axis = axis;
         bases = new int[members.Count];
         for (int i = 1; i < members.Count; i++) bases[i] = bases[i - 1] + members[i - 1].vertexCount;
+        // Which member a vertex number belongs to, looked up for every corner the sort touches.
+        if (memberOfScratch.Length < memberVertices) memberOfScratch = new int[Math.Max(memberVertices, memberOfScratch.Length * 3 / 2)];
+        memberOf = memberOfScratch;
+        for (int i = 0; i < members.Count; i++) Array.Fill(memberOf, i, bases[i], members[i].vertexCount);
     }
+
+    // Kept from sort to sort (the main thread's only), like the sort's other scratch space.
+    private static int[] memberOfScratch = [];
+    private readonly int[] memberOf;
 
     /// <summary>Member vertices and cut ones.</summary>
     public int vertexCount => memberVertices + cuts.Count;
@@ -33,10 +41,7 @@ internal sealed class SlabSource
 
     private (LitMeshCache member, int local) Find(int vertex)
     {
-        int i = Array.BinarySearch(bases, vertex);
-        if (i < 0) i = ~i - 1;
-        // Members without vertices share their base with the next one.
-        while (i + 1 < bases.Length && bases[i + 1] == vertex) i++;
+        int i = memberOf[vertex];
         return (members[i], vertex - bases[i]);
     }
 
@@ -61,9 +66,9 @@ internal sealed class SlabSource
             return;
         }
         var (m, local) = Find(vertex);
-        Array.Copy(m.positions, local * 3, chunk.positions, at * 3, 3);
-        Array.Copy(m.texcoords, local * 2, chunk.texcoords, at * 2, 2);
-        Array.Copy(m.colors, local * 4, chunk.colors, at * 4, 4);
+        m.positions.AsSpan(local * 3, 3).CopyTo(chunk.positions.AsSpan(at * 3, 3));
+        m.texcoords.AsSpan(local * 2, 2).CopyTo(chunk.texcoords.AsSpan(at * 2, 2));
+        m.colors.AsSpan(local * 4, 4).CopyTo(chunk.colors.AsSpan(at * 4, 4));
     }
 
     /// <summary>

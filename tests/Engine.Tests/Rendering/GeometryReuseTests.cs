@@ -83,6 +83,69 @@ public class GeometryReuseTests : IDisposable
         Assert.Equal(expected.chunks.Select(c => c.slabs.Count), resorted.chunks.Select(c => c.slabs.Count));
     }
 
+    // Drawn triangles as sorted text, each from its smallest corner on (winding kept); collapsed ones are not drawn.
+    private static List<string> DrawnTriangles(GeometryBatch batch)
+    {
+        var all = new List<string>();
+        foreach (var bucket in batch.opaqueBuckets)
+            foreach (var c in bucket.chunks)
+                for (int i = 0; i + 2 < c.indexCount; i += 3)
+                {
+                    int a = c.indices[i], b = c.indices[i + 1], d = c.indices[i + 2];
+                    if (a == b || b == d || a == d) continue;
+                    var corners = new[] { a, b, d }.Select(v => $"{c.positions[v * 3]:F3},{c.positions[v * 3 + 1]:F3},{c.positions[v * 3 + 2]:F3}").ToArray();
+                    int first = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+                    all.Add(string.Join(" ", Enumerable.Range(0, 3).Select(k => corners[(first + k) % 3])));
+                }
+        all.Sort(StringComparer.Ordinal);
+        return all;
+    }
+
+    // Boxes that leave the still geometry, join it late or move and come to rest again: what is
+    // drawn is what a fresh sort of the final boxes draws; a few such changes do not sort the
+    // whole again (the first bucket keeps every vertex it was sorted with).
+    [Theory]
+    [InlineData(2, 1, 2, false)]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(0, 3, 0, false)]
+    [InlineData(20, 0, 0, true)]
+    [InlineData(5, 12, 5, true)]
+    public void StillGeometry_MembersLeavingJoiningAndMoving_DrawWhatAFreshSortDraws(int leave, int join, int moved, bool sortedAgain)
+    {
+        var white = new Material(Color.white);
+        var view = ViewVolume.Everything(Vector3.Zero);
+        const int boxes = 60;
+        var caches = Enumerable.Range(0, boxes + join).Select(_ => new LitMeshCache()).ToList();
+        var start = Enumerable.Range(0, boxes).Select(i => Box(i * 7f, white, caches[i])).ToList();
+        var batch = new GeometryBatch();
+        void Settle(List<DrawItem> items)
+        {
+            for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 1; frame++) batch.Build(items, LightingSetup.Default, view);
+        }
+        Settle(start);
+        int sortedVertices = batch.opaqueBuckets[0].vertexCount;
+
+        var final = new List<DrawItem>();
+        for (int i = 0; i < boxes; i++)
+        {
+            if (i >= 10 && i < 10 + leave) continue;
+            var item = start[i];
+            final.Add(i >= 40 && i < 40 + moved ? item with { world = Matrix4x4.CreateTranslation(i * 7f + 2f, 3f, 1f) } : item);
+        }
+        for (int j = 0; j < join; j++) final.Add(Box(1000f + j * 7f, white, caches[boxes + j]));
+        // The moved boxes are seen moving for a frame first, as in play.
+        batch.Build(final, LightingSetup.Default, view);
+        Settle(final);
+
+        var fresh = new GeometryBatch();
+        var freshItems = final.Select(d => d with { cache = new LitMeshCache() }).ToList();
+        for (int frame = 0; frame <= GeometryBatch.StillAfterFrames + 1; frame++) fresh.Build(freshItems, LightingSetup.Default, view);
+
+        Assert.Equal((boxes - leave + join) * 12, DrawnTriangles(batch).Count);
+        Assert.Equal(DrawnTriangles(fresh), DrawnTriangles(batch));
+        Assert.Equal(sortedAgain, batch.opaqueBuckets[0].vertexCount != sortedVertices);
+    }
+
     // A level's signs are painted into textures of their own; once the level is left, its still
     // geometry under those textures must not be kept alive by the batch.
     [Fact]
