@@ -40,6 +40,8 @@ public static class StartupScene
         MainMenu.AdsCamera = AdsContent.FacadeCamera;
         GameManager.AdsCamera = AdsContent.FacadeCamera;
         Q_AdsSplash.Create(sceneName ?? GameConfiguration.MENU_SCENE).OnCompleteSplash.AddListener(check.OnCompleteSplash);
+        // The menu is built during the splash's pause; the gameplay scene builds while it loads anyway.
+        if (sceneName is null) new GameObject("MenuAhead").AddComponent<BuildAheadDuringPause>().sceneName = GameConfiguration.MENU_SCENE;
     };
 
     public static void Build(Scene scene)

@@ -14,6 +14,9 @@ public enum LoadSceneMode { Single, Additive }
 /// - A scene registered to build while loading is built in the first frame of its asynchronous
 ///   load, asleep and out of sight (no Awake, no drawing) until it activates; then its objects wake
 ///   up as a synchronous load's do. Activation then costs only the wake-up.
+/// - A scene can also be built ahead, asleep, before anyone loads it (<see cref="BuildAhead"/>):
+///   its asynchronous load then has nothing left to build and reaches 0.9 in its first frame.
+///   A load of any other scene lets it go.
 /// </summary>
 public static class SceneManager
 {
@@ -74,7 +77,19 @@ public static class SceneManager
     {
         if (entry is null) return;
         CancelAsync();
+        if (staged is not null && !ReferenceEquals(staged.Entry, entry)) DropStaged();
         pendingLoad = entry;
+    }
+
+    /// <summary>
+    /// Builds the named scene now, asleep and out of sight, for a later load of it (see the rules
+    /// above). Nothing happens when it is already built ahead or an asynchronous load is running.
+    /// </summary>
+    public static void BuildAhead(string name)
+    {
+        var entry = Lookup(name, null);
+        if (entry is null || asyncOp is not null || staged is not null) return;
+        Stage(entry);
     }
 
     private static AsyncOperation LoadAsync(Entry? entry, string label)
@@ -93,6 +108,7 @@ public static class SceneManager
             op.isDone = true;
             return op;
         }
+        if (staged is not null && !ReferenceEquals(staged.Entry, entry)) DropStaged();
         asyncOp = op;
         asyncEntry = entry;
         return op;
@@ -120,6 +136,12 @@ public static class SceneManager
     internal static void TickAsync()
     {
         if (asyncOp is null) return;
+        if (asyncOp.progress == 0f && staged is not null && ReferenceEquals(staged.Entry, asyncEntry))
+        {
+            // Built ahead: only the activation is left.
+            asyncOp.progress = 0.9f;
+            return;
+        }
         if (asyncEntry is { BuildWhileLoading: true } entry && staged is null) Stage(entry);
         float step = 0.9f / Math.Max(1, AsyncLoadFrames);
         asyncOp.progress = MathF.Min(0.9f, asyncOp.progress + step);

@@ -53,6 +53,22 @@ public sealed class HeadlessStartupTests
         finally { File.Delete(config); }
     }
 
+    [Fact]
+    public void Startup_MenuIsBuiltAsleepBeforeTheSplashLoadsIt_AndTakesOverInTheNextFrame()
+    {
+        using var run = FreshGame.Start();
+
+        Assert.True(run.Game.RunUntil(() => run.Logged("LoadScene"), StartupFrameLimit));
+        Assert.Equal(StartupScene.SceneName, run.Game.ActiveScene);
+        Assert.Null(EngineObject.FindObjectOfType<Game.Menu.MainMenu>());
+
+        // Built during the splash's pause, the menu has only its wake-up left.
+        run.Game.Step();
+        Assert.Equal(MenuScene.SceneName, run.Game.ActiveScene);
+        Assert.NotNull(EngineObject.FindObjectOfType<Game.Menu.MainMenu>());
+        Assert.True(run.Game.RunUntil(() => GlobalValues.isCompleteSplash, StartupFrameLimit));
+    }
+
     private static IReadOnlyList<string> RunStartup(string dir)
     {
         using var run = FreshGame.StartIn(dir);

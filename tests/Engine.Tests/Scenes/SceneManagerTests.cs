@@ -146,6 +146,60 @@ public class SceneManagerTests : IDisposable
         Assert.Single(journal, "ahead.WhenActive");
     }
 
+    // A scene any load can build ahead on request: the menu of these tests builds only when loaded.
+    private int menuBuilds;
+
+    private void RegisterCountedMenu() => SceneManager.Register("S-Menu", 1, _ =>
+    {
+        menuBuilds++;
+        new GameObject("menu").AddComponent<Recorder>();
+    });
+
+    [Fact]
+    public void BuildAhead_BuildsAsleepAtOnce_ItsAsyncLoadActivatesInTheFirstFrame()
+    {
+        RegisterCountedMenu();
+        SceneManager.BuildAhead("S-Menu");
+        Assert.Equal(1, menuBuilds);
+        host.RunFrames(5);
+        Assert.Null(GameObject.Find("menu"));
+        Assert.DoesNotContain(journal, e => e.StartsWith("menu", StringComparison.Ordinal));
+
+        var op = SceneManager.LoadSceneAsync("S-Menu");
+        host.Step();
+
+        Assert.True(op.isDone);
+        Assert.Equal("S-Menu", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, menuBuilds);
+        Assert.Single(journal, "menu.Awake");
+        Assert.True(journal.IndexOf("start.OnDisable") < journal.IndexOf("menu.Awake"), string.Join(", ", journal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BuildAhead_LoadOfAnotherScene_DropsItWithoutCallbacks(bool async)
+    {
+        RegisterCountedMenu();
+        SceneManager.BuildAhead("S-Menu");
+        if (async) SceneManager.LoadSceneAsync("S-Game");
+        else SceneManager.LoadScene("S-Game");
+        host.RunFrames(5);
+
+        Assert.Equal("S-Game", SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(journal, e => e.StartsWith("menu", StringComparison.Ordinal));
+        Assert.Null(GameObject.Find("menu"));
+
+        // Loaded later, it is built afresh and takes the usual frames.
+        var op = SceneManager.LoadSceneAsync("S-Menu");
+        host.Step();
+        Assert.False(op.isDone);
+        host.RunFrames(3);
+        Assert.True(op.isDone);
+        Assert.Equal(2, menuBuilds);
+        Assert.Single(journal, "menu.Awake");
+    }
+
     [Theory]
     [InlineData("Nowhere", -1)]
     [InlineData(null, 42)]
