@@ -46,12 +46,13 @@ public sealed partial class RaylibHost : IDisposable
         if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (or run under xvfb-run) to open the window");
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         MemoryUpkeep.LimitArenas();
         MemoryUpkeep.afterLoads = true;
         Screen.SetWindowSize(options.Width, options.Height);
         DisplaySize.size = () => new Vector2(Screen.width, Screen.height);
+        // The boot needs nothing of raylib's, so it goes first.
         var early = boot is not null && options.FrameStep is null ? EarlyFrames.Start(boot, options.TargetFps) : null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibHost host;
         RaylibAudioBackend? audio;
         try

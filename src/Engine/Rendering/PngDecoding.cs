@@ -6,21 +6,22 @@ namespace Engine.Rendering;
 public static class PngDecoding
 {
     /// <summary>
-    /// Starts decoding and returns at once; the function returned waits for the decoding, then
-    /// makes the textures and logs any failure on the caller's thread, in the order given (null
-    /// for one that cannot be decoded).
+    /// Starts reading the files (with <paramref name="read"/>) and decoding them, and returns at
+    /// once; the function returned waits for the decoding, then makes the textures and logs any
+    /// failure on the caller's thread, in the order read (null for one that cannot be decoded).
     /// </summary>
-    public static Func<Texture2D?[]> Ahead(IReadOnlyList<(byte[] data, string name)> files)
+    public static Func<Texture2D?[]> Ahead(Func<IReadOnlyList<(byte[] data, string name)>> read)
     {
         var decoding = Task.Run(() =>
         {
+            var files = read();
             var decoded = new (int width, int height, Color32[]? pixels)[files.Count];
             Parallel.For(0, files.Count, i => decoded[i] = Decode(files[i].data));
-            return decoded;
+            return (files, decoded);
         });
         return () =>
         {
-            var decoded = decoding.GetAwaiter().GetResult();
+            var (files, decoded) = decoding.GetAwaiter().GetResult();
             var result = new Texture2D?[files.Count];
             for (int i = 0; i < files.Count; i++)
             {
