@@ -34,12 +34,19 @@ namespace Engine.Simulation;
 // Spin. The wheel has inertia ½·mass·radius². Motor torque turns it, wheelDampingRate slows it,
 // brake torque takes its speed toward zero (never past), and the forward tyre force turns it back
 // by force·radius. A braked wheel that stopped stays locked while the brake can hold it; then the
-// forward force only has the body to move. In the air nothing but motor, damping and brake act, so
+// forward force only has the body to move. A wheel that has stood half a second on a body with no
+// motor or brake torque on any wheel is held like that by 2 % of its load (rolling resistance), so
+// a body resting a little off level on its springs does not roll away by itself. In the air nothing but motor, damping and brake act, so
 // the rpm (ω·60/2π, signed) keeps spinning.
 internal sealed class PhysicsWheel
 {
     private const float MinSlipSpeed = 1f;
     private const float RestSpeed = 0.3f;
+
+    // Rolling resistance at rest, as a share of the wheel's load, once the wheel has stood
+    // untouched that long (a ride that sets off at once is not held back).
+    private const float RestHold = 0.02f;
+    private const float RestHoldAfter = 0.5f;
 
     public PhysicsWheel(PhysicsCollider collider) => Collider = collider;
 
@@ -134,6 +141,8 @@ internal sealed class PhysicsWheel
     private Vector3 contactPoint, contactNormal, rollDir, sideDir, fall;
     private float load, spinBefore, holding, forwardLimit, sideLimit, circleLimit, forwardImpulse, sideImpulse, forwardMass, sideMass;
     private float forwardSlip, sidewaysSlip;
+    // How long the wheel has stood untouched on the ground.
+    private float restTime;
     private bool locked, inContact;
 
     /// <summary>First pass of a sub-step: ground probe, suspension impulse, and the tyre's limits for this sub-step.</summary>
@@ -158,6 +167,7 @@ internal sealed class PhysicsWheel
             IsGrounded = false;
             Hit = default;
             Extension = travel;
+            restTime = 0f;
             SpinFree(h);
             return;
         }
@@ -209,9 +219,16 @@ internal sealed class PhysicsWheel
 
         // Wheel spin from motor, bearing damping and brake, before the tyre acts.
         float inertia = Inertia;
+        var vBefore = RelativeVelocity(body, groundBody, contactPoint);
+        bool stood = MathF.Abs(Vector3.Dot(vBefore, rollDir)) < RestSpeed && MathF.Abs(AngularVelocity * radius) < RestSpeed;
         float w = AngularVelocity + SafeTorque(MotorTorque) * h / inertia;
         w *= MathF.Max(0f, 1f - MathF.Max(WheelDampingRate, 0f) * h / inertia);
         float brakeCapacity = MathF.Max(SafeTorque(BrakeTorque), 0f) * h / inertia;
+        // A wheel left standing on a body nobody drives or brakes stays put, as rolling resistance would keep it: the
+        // suspension pushes along the body's up, so a body resting a fraction of a degree off
+        // level would otherwise roll itself away on flat ground.
+        restTime = stood && Untouched(body) ? restTime + h : 0f;
+        if (restTime > RestHoldAfter) brakeCapacity = MathF.Max(brakeCapacity, RestHold * load * radius * h / inertia);
         locked = false;
         holding = 0f;
         if (brakeCapacity > 0f)
@@ -319,6 +336,14 @@ internal sealed class PhysicsWheel
     {
         body.ApplyImpulseAt(impulse, point);
         ground?.ApplyImpulseAt(-impulse, point);
+    }
+
+    // No wheel of the body has a motor or brake torque on: nobody is riding it.
+    private static bool Untouched(PhysicsBody body)
+    {
+        foreach (var wheel in body.Wheels)
+            if (wheel.Enabled && (SafeTorque(wheel.MotorTorque) != 0f || SafeTorque(wheel.BrakeTorque) != 0f)) return false;
+        return true;
     }
 
     private static float SafeTorque(float value) => float.IsFinite(value) ? value : 0f;

@@ -61,4 +61,29 @@ public class LevelRideRobustnessTests
         Assert.True(result.Outcome == LevelOutcome.Result, $"{name}, {delayFrames} frames late: the ride ended in {result.Outcome}");
         Assert.True(result.RunTime <= LevelCatalog.Load(level).TargetTimeFor3Stars, $"{name}, {delayFrames} frames late: {result.RunTime:F2} s is over the 3-star time");
     }
+
+    // A bike nobody rides stays at the start: it must not roll itself to the finish on flat
+    // ground and end the level with a 00:00 run and three stars.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(2, 3)]
+    [InlineData(2, 7)]
+    public void Ride_WithNoInput_StaysAtTheStart(int level, int bike)
+    {
+        Log.ToConsole = false;
+        using var host = HeadlessHost.Start();
+        Content.Bikes.BikeCatalog.Register();
+        LevelRun.Begin(level, bike, []);
+        // Dropped onto the ground, the bike settles first.
+        LevelRun.StepToEnd(host, 2f);
+        var rider = EngineObject.FindObjectOfType<Game.Bike.BikeController>()!;
+        var settled = rider.transform.position;
+
+        var result = LevelRun.StepToEnd(host, 40f);
+
+        Assert.Equal(LevelOutcome.Timeout, result.Outcome);
+        float moved = System.Numerics.Vector3.Distance(settled, rider.transform.position);
+        Assert.True(moved < 0.3f, $"bike {bike} rolled {moved:F2} m on its own in 40 s");
+    }
 }
