@@ -61,7 +61,12 @@ public static class MemoryBench
             info.Environment[MemoryProbe.LevelVariable] = level.ToString(CultureInfo.InvariantCulture);
             using var process = Process.Start(info)!;
             string? report = null;
-            process.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith(MemoryProbe.ReportPrefix, StringComparison.Ordinal) == true) report = e.Data; };
+            bool trace = Environment.GetEnvironmentVariable(MemoryProbe.TraceVariable) == "1";
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.StartsWith(MemoryProbe.ReportPrefix, StringComparison.Ordinal) == true) report = e.Data;
+                else if (trace && e.Data?.StartsWith("trace ", StringComparison.Ordinal) == true) Console.WriteLine(e.Data);
+            };
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();

@@ -20,6 +20,7 @@ public static class MemoryProbe
 {
     public const string LevelVariable = "MOTOSTUNT_MEMORY_LEVEL";
     public const string ReportPrefix = "memory-probe: ";
+    public const string TraceVariable = "MOTOSTUNT_MEMORY_TRACE";
 
     public static void Install()
     {
@@ -28,7 +29,13 @@ public static class MemoryProbe
         void Loaded(Scene scene, LoadSceneMode mode)
         {
             if (scene.name == MenuScene.SceneName && !started)
-                new GameObject("Player").AddComponent<Starter>().level = level;
+            {
+                var player = new GameObject("Player");
+                player.AddComponent<Starter>().level = level;
+                if (Environment.GetEnvironmentVariable(TraceVariable) == "1") player.AddComponent<Tracer>();
+            }
+            if (scene.name == GameplayScene.SceneName && !started && Environment.GetEnvironmentVariable(TraceVariable) == "1")
+                new GameObject("Trace").AddComponent<Tracer>();
             if (scene.name != GameplayScene.SceneName || started) return;
             started = true;
             SceneManager.sceneLoaded -= Loaded;
@@ -51,6 +58,29 @@ public static class MemoryProbe
             enabled = false;
             GameConfiguration.levelHightest = LevelCatalog.Count;
             EngineObject.FindObjectOfType<MainMenu>()?.LoadLevel(level);
+        }
+    }
+
+    // Every few frames: resident make-up, the collector's figures and what was allocated since.
+    private sealed class Tracer : Component
+    {
+        private int frames;
+        private long allocated = GC.GetTotalAllocatedBytes();
+        private readonly AllocationTicks ticks = new();
+
+        protected override void Update()
+        {
+            if (frames++ % 15 != 0) return;
+            var status = File.ReadAllLines("/proc/self/status").Select(l => l.Split(':', 2)).Where(p => p.Length == 2)
+                .ToDictionary(p => p[0], p => p[1].Trim());
+            var gc = GC.GetGCMemoryInfo();
+            long now = GC.GetTotalAllocatedBytes();
+            var gens = string.Join(" ", Enumerable.Range(0, 5).Select(g => string.Create(CultureInfo.InvariantCulture,
+                $"g{g}:{gc.GenerationInfo[g].SizeAfterBytes / 1048576.0:F1}/{gc.GenerationInfo[g].FragmentationAfterBytes / 1048576.0:F1}")));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"trace {SceneManager.GetActiveScene().name} f{frames} rss {status["VmRSS"]} anon {status["RssAnon"]} file {status["RssFile"]} shm {status["RssShmem"]} gcheap {gc.HeapSizeBytes / 1048576.0:F1} committed {GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / 1048576.0:F1} gen {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} alloc/frame {(now - allocated) / 15.0 / 1024:F1} KiB {gens}"));
+            if (frames % 1500 == 1) { Console.WriteLine("trace types " + AllocationTicks.Top()); Console.WriteLine("trace large " + AllocationTicks.Large()); }
+            allocated = now;
         }
     }
 
@@ -120,6 +150,47 @@ public static class MemoryProbe
                     byName[name] = byName.GetValueOrDefault(name) + long.Parse(parts[1], CultureInfo.InvariantCulture);
             }
             return byName;
+        }
+    }
+}
+
+/// <summary>The collector's allocation samples (about one per 100 KB allocated), by type.</summary>
+internal sealed class AllocationTicks : System.Diagnostics.Tracing.EventListener
+{
+    private static readonly Dictionary<string, long> byType = new();
+    private static readonly Dictionary<string, long> large = new();
+
+    public static string Large()
+    {
+        lock (byType)
+            return string.Join(", ", large.OrderByDescending(p => p.Value).Take(25).Select(p => $"{p.Key} {p.Value / 1048576.0:F1}"));
+    }
+
+    public static string Top()
+    {
+        lock (byType)
+            return string.Join(", ", byType.OrderByDescending(p => p.Value).Take(25).Select(p => $"{p.Key} {p.Value / 1048576.0:F1}"));
+    }
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
+        int t = e.PayloadNames!.IndexOf("TypeName");
+        int a = e.PayloadNames.IndexOf("AllocationAmount64");
+        string type = t >= 0 ? e.Payload[t]?.ToString() ?? "?" : "?";
+        long amount = a >= 0 ? Convert.ToInt64(e.Payload[a], CultureInfo.InvariantCulture) : 100_000;
+        int k = e.PayloadNames.IndexOf("AllocationKind");
+        bool isLarge = k >= 0 && Convert.ToInt32(e.Payload[k], CultureInfo.InvariantCulture) == 1;
+        lock (byType)
+        {
+            byType[type] = byType.GetValueOrDefault(type) + amount;
+            if (isLarge) large[type] = large.GetValueOrDefault(type) + amount;
         }
     }
 }

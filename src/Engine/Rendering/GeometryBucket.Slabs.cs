@@ -11,7 +11,9 @@ public sealed partial class GeometryBucket
     // large scratch space is kept (one of each, grown to the largest sort) rather than left to the
     // collector each time.
     private static readonly List<(int a, int b, int c, int slab, int member)> sortedTriangles = [];
-    private static int[] sortOrder = [], sortRemap = [], sortRemapChunk = [];
+    private static int[] sortOrder = [], sortRemap = [], sortRemapChunk = [], sortCounts = [], sortFill = [];
+    private static readonly SlabSource slabSource = new();
+    private static readonly List<int> polygon = new(8), piece = new(8), clipped = new(8);
 
     private static int[] Scratch(ref int[] kept, int length)
     {
@@ -61,7 +63,8 @@ public sealed partial class GeometryBucket
         float origin = axis == 0 ? minX : minZ;
         int slabCount = Math.Max(1, (int)((axis == 0 ? maxX - minX : maxZ - minZ) / SlabLength) + 1);
 
-        var source = new SlabSource(members, totalVertices, axis);
+        var source = slabSource;
+        source.Reset(members, totalVertices, axis);
         int cross = 2 - axis;
         float crossOrigin = axis == 0 ? minZ : minX;
         var triangles = sortedTriangles;
@@ -69,9 +72,6 @@ public sealed partial class GeometryBucket
         triangles.EnsureCapacity(totalTriangles);
         int SlabAt(float c) => Math.Clamp((int)((c - origin) / SlabLength), 0, slabCount - 1);
         int CellAt(float c) => (int)MathF.Floor((c - crossOrigin) / SlabLength);
-        var polygon = new List<int>(8);
-        var piece = new List<int>(8);
-        var clipped = new List<int>(8);
         int member = 0;
         void Fan(List<int> p, int slab)
         {
@@ -148,11 +148,13 @@ public sealed partial class GeometryBucket
 
         // Counting sort of the triangles by slab, the backdrop's slabs after the others.
         int runs = slabCount * 2;
-        var counts = new int[runs + 1];
+        var counts = Scratch(ref sortCounts, runs + 1);
+        Array.Clear(counts, 0, runs + 1);
         foreach (var t in triangles) counts[t.slab + 1]++;
         for (int s = 0; s < runs; s++) counts[s + 1] += counts[s];
         var order = Scratch(ref sortOrder, triangles.Count);
-        var fill = (int[])counts.Clone();
+        var fill = Scratch(ref sortFill, runs + 1);
+        Array.Copy(counts, fill, runs + 1);
         for (int t = 0; t < triangles.Count; t++) order[fill[triangles[t].slab]++] = t;
 
         // Emit slab by slab; a vertex is copied once per chunk that uses it.
@@ -206,6 +208,7 @@ public sealed partial class GeometryBucket
             CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
         }
         triangles.Clear();
+        source.Release();
     }
 
     private static void CloseSlab(Chunk chunk, int first, Vector3 min, Vector3 max, bool backdrop)

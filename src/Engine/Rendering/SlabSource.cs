@@ -5,34 +5,42 @@ namespace Engine.Rendering;
 /// the members, and the vertices made where a long triangle is cut at a slab border (along the
 /// slab axis or across it). A cut is made
 /// once per edge and border, so the two triangles beside an edge share it and leave no crack.
+/// One source serves sort after sort (<see cref="Reset"/>, the main thread's only): its lists,
+/// table and lookups keep their room.
 /// </summary>
 internal sealed class SlabSource
 {
-    private readonly IReadOnlyList<LitMeshCache> members;
-    private readonly int[] bases;
-    private readonly int memberVertices;
-    private readonly int axis;
+    private IReadOnlyList<LitMeshCache> members = [];
+    private int[] bases = [];
+    private int memberVertices;
+    private int axis;
     private readonly List<float> positions = [];
     private readonly List<float> texcoords = [];
     private readonly List<byte> colors = [];
     private readonly Dictionary<(int lo, int hi, int axis, int border), int> cuts = [];
+    // Which member a vertex number belongs to, looked up for every corner the sort touches.
+    private int[] memberOf = [];
 
-    public SlabSource(IReadOnlyList<LitMeshCache> members, int memberVertices, int axis)
+    /// <summary>Starts a sort of <paramref name="members"/>, forgetting the cuts of the last one.</summary>
+    public void Reset(IReadOnlyList<LitMeshCache> members, int memberVertices, int axis)
     {
         this.members = members;
         this.memberVertices = memberVertices;
         this.axis = axis;
-        bases = new int[members.Count];
-        for (int i = 1; i < members.Count; i++) bases[i] = bases[i - 1] + members[i - 1].vertexCount;
-        // Which member a vertex number belongs to, looked up for every corner the sort touches.
-        if (memberOfScratch.Length < memberVertices) memberOfScratch = new int[Math.Max(memberVertices, memberOfScratch.Length * 3 / 2)];
-        memberOf = memberOfScratch;
-        for (int i = 0; i < members.Count; i++) Array.Fill(memberOf, i, bases[i], members[i].vertexCount);
+        int count = members.Count;
+        if (bases.Length < count) bases = new int[Math.Max(count, bases.Length * 3 / 2)];
+        if (count > 0) bases[0] = 0;
+        for (int i = 1; i < count; i++) bases[i] = bases[i - 1] + members[i - 1].vertexCount;
+        if (memberOf.Length < memberVertices) memberOf = new int[Math.Max(memberVertices, memberOf.Length * 3 / 2)];
+        for (int i = 0; i < count; i++) Array.Fill(memberOf, i, bases[i], members[i].vertexCount);
+        positions.Clear();
+        texcoords.Clear();
+        colors.Clear();
+        cuts.Clear();
     }
 
-    // Kept from sort to sort (the main thread's only), like the sort's other scratch space.
-    private static int[] memberOfScratch = [];
-    private readonly int[] memberOf;
+    /// <summary>Lets go of the members (the table and lists keep their room).</summary>
+    public void Release() => members = [];
 
     /// <summary>Member vertices and cut ones.</summary>
     public int vertexCount => memberVertices + cuts.Count;
