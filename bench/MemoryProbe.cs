@@ -22,10 +22,13 @@ public static class MemoryProbe
     public const string ReportPrefix = "memory-probe: ";
     public const string TraceVariable = "MOTOSTUNT_MEMORY_TRACE";
 
+    private static AllocationTicks? ticks;
+
     public static void Install()
     {
         if (!int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out int level)) return;
         bool started = false;
+        if (Environment.GetEnvironmentVariable(TraceVariable) == "1") ticks = new AllocationTicks();
         void Loaded(Scene scene, LoadSceneMode mode)
         {
             if (scene.name == MenuScene.SceneName && !started)
@@ -66,7 +69,6 @@ public static class MemoryProbe
     {
         private int frames;
         private long allocated = GC.GetTotalAllocatedBytes();
-        private readonly AllocationTicks ticks = new();
 
         protected override void Update()
         {
@@ -78,7 +80,7 @@ public static class MemoryProbe
             var gens = string.Join(" ", Enumerable.Range(0, 5).Select(g => string.Create(CultureInfo.InvariantCulture,
                 $"g{g}:{gc.GenerationInfo[g].SizeAfterBytes / 1048576.0:F1}/{gc.GenerationInfo[g].FragmentationAfterBytes / 1048576.0:F1}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"trace {SceneManager.GetActiveScene().name} f{frames} rss {status["VmRSS"]} anon {status["RssAnon"]} file {status["RssFile"]} shm {status["RssShmem"]} gcheap {gc.HeapSizeBytes / 1048576.0:F1} committed {GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / 1048576.0:F1} gen {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} alloc/frame {(now - allocated) / 15.0 / 1024:F1} KiB {gens}"));
+                $"trace {SceneManager.GetActiveScene().name} f{frames} rss {status["VmRSS"]} anon {status["RssAnon"]} file {status["RssFile"]} shm {status["RssShmem"]} gcheap {gc.HeapSizeBytes / 1048576.0:F1} committed {GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes / 1048576.0:F1} gen {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} alloc/frame {(now - allocated) / 15.0 / 1024:F1} KiB {gens} pause {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms"));
             if (frames % 1500 == 1) { Console.WriteLine("trace types " + AllocationTicks.Top()); Console.WriteLine("trace large " + AllocationTicks.Large()); }
             allocated = now;
         }

@@ -103,6 +103,7 @@ public static class FrameLoop
         Routines.RunEndOfFrame();
         World.ProcessDestroyQueue();
         SceneManager.ApplyPendingLoad();
+        MemoryUpkeep.AfterFrame();
     }
 
     public static void SendApplicationPause(bool paused) => World.SendApplicationPause(paused);

@@ -17,6 +17,31 @@ internal static partial class MemoryUpkeep
     /// <summary>Whether loads end with the upkeep; the window host sets it, headless runs skip the pause.</summary>
     public static bool afterLoads { get; set; }
 
+    // The young generation's room in play. The collector sizes it by the processor's cache (tens of
+    // megabytes), and a frame's small garbage would touch all of it before the first collection;
+    // collected at this much, the same few megabytes are used again and again.
+    private const long YoungRoom = 4 << 20;
+    private static int youngCollections = -1;
+    private static long allocatedAtYoung;
+
+    /// <summary>After a frame: collects the young generation once this much was allocated since it last was.</summary>
+    public static void AfterFrame()
+    {
+        if (!afterLoads) return;
+        int count = GC.CollectionCount(0);
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (count != youngCollections)
+        {
+            youngCollections = count;
+            allocatedAtYoung = allocated;
+            return;
+        }
+        if (allocated - allocatedAtYoung < YoungRoom) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        youngCollections = GC.CollectionCount(0);
+        allocatedAtYoung = allocated;
+    }
+
     /// <summary>Limits glibc's malloc arenas; before the window (and the driver's threads) start.</summary>
     public static void LimitArenas()
     {

@@ -44,8 +44,10 @@ public sealed partial class GeometryBucket
         // Raylib-space extent of everything; the slabs cut the longer of x and z.
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         int totalVertices = 0, totalTriangles = 0;
-        foreach (var m in members)
+        // By index: an enumerator through the interface would be allocated on every sort.
+        for (int mi = 0; mi < members.Count; mi++)
         {
+            var m = members[mi];
             var p = m.positions;
             for (int v = 0; v < m.vertexCount; v++)
             {
@@ -163,6 +165,7 @@ public sealed partial class GeometryBucket
         var remapChunk = Scratch(ref sortRemapChunk, allVertices);
         Array.Fill(remapChunk, -1, 0, allVertices);
         var chunk = NextChunk();
+        Presize(chunk, allVertices, triangles.Count);
         int chunkNo = 0;
         Span<int> corners = stackalloc int[3];
         for (int s = 0; s < runs; s++)
@@ -177,6 +180,7 @@ public sealed partial class GeometryBucket
                 {
                     CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
                     chunk = NextChunk();
+                    Presize(chunk, allVertices, triangles.Count - k);
                     chunkNo++;
                     slabFirst = 0;
                     bmin = new(float.MaxValue);
@@ -209,6 +213,17 @@ public sealed partial class GeometryBucket
         }
         triangles.Clear();
         source.Release();
+    }
+
+    // A chunk's arrays are sized once for what can still come (no more vertices than the sort
+    // has, nor than a chunk holds; about three indices a vertex), not grown by doubling: the
+    // arrays a doubling leaves behind are large objects that stay until a full collection.
+    private static void Presize(Chunk chunk, int vertices, int trianglesLeft)
+    {
+        int v = Math.Min(MaxChunkVertices, Math.Min(vertices, trianglesLeft * 3));
+        int indices = Math.Min(trianglesLeft * 3, v * 3);
+        chunk.Reserve(v, indices);
+        if (chunk.owners.Length < indices / 3) Array.Resize(ref chunk.owners, indices / 3);
     }
 
     private static void CloseSlab(Chunk chunk, int first, Vector3 min, Vector3 max, bool backdrop)

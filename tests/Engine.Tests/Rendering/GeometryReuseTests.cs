@@ -146,6 +146,36 @@ public class GeometryReuseTests : IDisposable
         Assert.Equal(sortedAgain, batch.opaqueBuckets[0].vertexCount != sortedVertices);
     }
 
+    // The still geometry is sorted again in play when many of its members changed: a sort after
+    // the first ones, long triangles cut at the slab borders included, makes no garbage.
+    [Fact]
+    public void StillGeometry_SortedAgainAndAgain_AllocatesNothingOnceItsRoomHasGrown()
+    {
+        var white = new Material(Color.white);
+        var floor = Primitives.Box(40f * GeometryBucket.SlabLength, 0.2f, 3f * GeometryBucket.SlabLength);
+        LitMeshCache Lit(Mesh mesh, float x)
+        {
+            var cache = new LitMeshCache();
+            cache.Rebuild(new DrawItem(mesh, Matrix4x4.CreateTranslation(x, 0f, 0f), white, cache), LightingSetup.Default);
+            return cache;
+        }
+        var all = new List<LitMeshCache> { Lit(floor, 0f) };
+        for (int i = 0; i < 30; i++) all.Add(Lit(Cube, i * 20f - 300f));
+        var fewer = all.Take(20).ToList();
+        var bucket = new GeometryBucket(null, false);
+        bucket.FillSorted(all);
+        int cutIndices = bucket.indexCount;
+        Assert.True(cutIndices > all.Sum(m => m.indices.Length), "the floor's triangles are cut at slab borders");
+        bucket.FillSorted(fewer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bucket.FillSorted(all);
+        bucket.FillSorted(fewer);
+        bucket.FillSorted(all);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(cutIndices, bucket.indexCount);
+    }
+
     // A level's signs are painted into textures of their own; once the level is left, its still
     // geometry under those textures must not be kept alive by the batch.
     [Fact]
