@@ -282,9 +282,12 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
 
-    public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();
+    /// <summary>The children as they are now; moving or destroying one during the walk does not upset it.</summary>
+    public ChildEnumerator GetEnumerator() => new(children);
 
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.ToList().GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => children.ToList().GetEnumerator();
 
     /// <summary>Takes over pose and family of a transform this one replaces; subclasses copy their own state.</summary>
     protected internal virtual void CopyFrom(Transform other)
