@@ -26,6 +26,7 @@ public sealed partial class RaylibHost
     public long lastPrepareTicks { get; private set; }
 
     private long prepareTicks;
+    private readonly List<(Camera camera, bool isBase)> renderOrder = [];
 
     private void DrawFrame()
     {
@@ -33,10 +34,13 @@ public sealed partial class RaylibHost
         prepareTicks = 0;
         Raylib.BeginDrawing();
         drawCalls = 0;
-        var order = Camera.RenderOrder();
+        var order = renderOrder;
+        Camera.RenderOrderInto(order);
         var lighting = Light.CurrentSetup();
         DrawToTextures(order, lighting);
-        if (order.All(o => o.camera.targetTexture is not null)) DrawSky(null);
+        bool allToTextures = true;
+        foreach (var (camera, _) in order) allToTextures &= camera.targetTexture is not null;
+        if (allToTextures) DrawSky(null);
         float h = Raylib.GetScreenHeight();
         foreach (var (camera, isBase) in order)
         {

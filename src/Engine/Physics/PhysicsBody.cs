@@ -64,6 +64,9 @@ internal sealed partial class PhysicsBody
 
     public IReadOnlyList<PhysicsWheel> Wheels => wheels;
 
+    // The step walks the wheels several times a step: through the list itself, whose enumerator is not allocated.
+    internal List<PhysicsWheel> WheelList => wheels;
+
     // Pose and motion.
 
     public Quaternion Rotation => Body.Orientation.ToN();

@@ -128,7 +128,7 @@ internal sealed partial class PhysicsWorld
         foreach (var body in bodies)
         {
             if (body.Wheels.Count == 0) continue;
-            foreach (var wheel in body.Wheels)
+            foreach (var wheel in body.WheelList)
             {
                 if (!wheel.Enabled) continue;
                 var self = wheel.Collider;

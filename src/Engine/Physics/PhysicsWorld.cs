@@ -159,10 +159,10 @@ internal sealed partial class PhysicsWorld : IDisposable
             foreach (var b in bodies)
             {
                 if (b.Wheels.Count == 0 || !b.IsDynamic) continue;
-                foreach (var w in b.Wheels) w.Probe(h, gravity);
+                foreach (var w in b.WheelList) w.Probe(h, gravity);
                 for (int pass = 0; pass < TyrePasses; pass++)
-                    foreach (var w in b.Wheels) w.SolveTyre();
-                foreach (var w in b.Wheels) w.Finish(h);
+                    foreach (var w in b.WheelList) w.SolveTyre();
+                foreach (var w in b.WheelList) w.Finish(h);
             }
             try { world.Step(h, false); }
             catch (Exception e)

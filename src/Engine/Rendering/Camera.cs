@@ -71,13 +71,47 @@ public sealed partial class Camera : Component
 
     public static List<(Camera camera, bool isBase)> RenderOrder(IReadOnlyList<Camera> enabled)
     {
-        var stacked = new HashSet<Camera>();
-        foreach (var c in enabled)
+        var order = new List<(Camera, bool)>();
+        FillRenderOrder(enabled, order);
+        return order;
+    }
+
+    // The window host asks for the order every frame: it is worked out in kept lists and sets.
+    private static readonly List<Camera> liveScratch = [], basesScratch = [];
+    private static readonly HashSet<Camera> stackedScratch = [], drawnScratch = [];
+
+    /// <summary>Fills <paramref name="order"/> with the frame's drawing order, without allocating; for the host's frames.</summary>
+    internal static void RenderOrderInto(List<(Camera camera, bool isBase)> order)
+    {
+        Enabled.CopyLiveTo(liveScratch);
+        FillRenderOrder(liveScratch, order);
+        liveScratch.Clear();
+    }
+
+    private static void FillRenderOrder(IReadOnlyList<Camera> enabled, List<(Camera camera, bool isBase)> order)
+    {
+        order.Clear();
+        var stacked = stackedScratch;
+        var drawn = drawnScratch;
+        var bases = basesScratch;
+        stacked.Clear();
+        drawn.Clear();
+        bases.Clear();
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var c = enabled[i];
             foreach (var s in c.cameraStack)
                 if (s is not null && s != c && !s.IsDestroyed) stacked.Add(s);
-        var order = new List<(Camera, bool)>();
-        var drawn = new HashSet<Camera>();
-        var bases = enabled.Where(c => !stacked.Contains(c)).Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c);
+        }
+        // Bases by depth; of equal depth, in the order they were enabled.
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var c = enabled[i];
+            if (stacked.Contains(c)) continue;
+            int at = bases.Count;
+            while (at > 0 && bases[at - 1].depth > c.depth) at--;
+            bases.Insert(at, c);
+        }
         foreach (var b in bases)
         {
             if (!drawn.Add(b)) continue;
@@ -85,7 +119,9 @@ public sealed partial class Camera : Component
             foreach (var s in b.cameraStack)
                 if (s is not null && !s.IsDestroyed && s.isActiveAndEnabled && drawn.Add(s)) order.Add((s, false));
         }
-        return order;
+        stacked.Clear();
+        drawn.Clear();
+        bases.Clear();
     }
 
     internal static void ResetAll() => Enabled.Clear();

@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 public sealed class Light : Component
 {
     internal static readonly ActiveSet<Light> Enabled = new();
+    private static readonly List<Light> liveScratch = [];
 
     public LightType type { get; set; } = LightType.Directional;
     public Color color { get; set; } = new(1f, 0.96f, 0.88f);
@@ -20,7 +21,12 @@ public sealed class Light : Component
     /// <summary>The frame's light from the sun and the scene's ambient settings.</summary>
     public static LightingSetup CurrentSetup()
     {
-        var sun = Enabled.Snapshot().Where(l => l.type == LightType.Directional).OrderByDescending(l => l.intensity).FirstOrDefault();
+        // The brightest directional light (the first enabled of equal ones); asked every frame.
+        Enabled.CopyLiveTo(liveScratch);
+        Light? sun = null;
+        foreach (var l in liveScratch)
+            if (l.type == LightType.Directional && (sun is null || l.intensity > sun.intensity)) sun = l;
+        liveScratch.Clear();
         Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
         float ambient = RenderSettings.ambientIntensity;
         if (sun is null)
