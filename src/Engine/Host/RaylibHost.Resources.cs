@@ -61,7 +61,7 @@ public sealed partial class RaylibHost
     }
 
     /// <summary>The GPU copy of an engine texture, uploaded again when its pixels change.</summary>
-    private unsafe RlTexture TextureFor(Texture? texture)
+    private RlTexture TextureFor(Texture? texture)
     {
         if (texture is null) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (textures.TryGetValue(texture.id, out var cached) && cached.version == texture.version)
@@ -69,10 +69,17 @@ public sealed partial class RaylibHost
             if (cached.lastUsed != drawnFrames) textures[texture.id] = cached with { lastUsed = drawnFrames };
             return cached.texture;
         }
-        var pixels = texture.GetPixels32();
+        var pixels = texture is Rendering.Texture2D readable ? readable.PixelsForUpload() : texture.GetPixels32();
+        // The GPU keeps its own copy: pixels that can be read again need not stay here too.
+        try { return Upload(texture, pixels, cached); }
+        finally { (texture as Rendering.Texture2D)?.ReleaseReadableAgain(); }
+    }
+
+    private unsafe RlTexture Upload(Texture texture, Color32[] pixels, (RlTexture texture, int version, int width, int height, long lastUsed) cached)
+    {
         fixed (Color32* p = pixels)
         {
-            if (textures.TryGetValue(texture.id, out cached) && cached.width == texture.width && cached.height == texture.height)
+            if (cached.texture.Id != 0 && cached.width == texture.width && cached.height == texture.height)
             {
                 Raylib.UpdateTexture(cached.texture, p);
                 textures[texture.id] = cached with { version = texture.version, lastUsed = drawnFrames };

@@ -27,7 +27,11 @@ public static class PngDecoding
             {
                 var (width, height, pixels) = decoded[i];
                 if (pixels is null) Log.Error($"Texture could not be decoded: {files[i].name}");
-                else result[i] = new Texture2D(width, height, pixels) { name = files[i].name };
+                else
+                {
+                    var data = files[i].data;
+                    result[i] = new Texture2D(width, height, pixels, () => Decode(data).pixels) { name = files[i].name };
+                }
             }
             return result;
         };
@@ -38,6 +42,15 @@ public static class PngDecoding
     {
         Image image = Raylib.LoadImageFromMemory(".png", data);
         try { return image.Width <= 0 || image.Height <= 0 ? (0, 0, null) : (image.Width, image.Height, Pixels(image)); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The pixels of a picture file again; null when it cannot be read now.</summary>
+    internal static Color32[]? PixelsOf(string path)
+    {
+        if (!File.Exists(path)) return null;
+        Image image = Raylib.LoadImage(path);
+        try { return image.Width <= 0 || image.Height <= 0 ? null : Pixels(image); }
         finally { Raylib.UnloadImage(image); }
     }
 
