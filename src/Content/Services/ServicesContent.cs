@@ -26,7 +26,7 @@ public static class ServicesContent
     /// </summary>
     public static Sprite[] LoadingBackgrounds()
     {
-        var make = picturesAhead ?? PngDecoding.Ahead(LoadingPictureFiles);
+        var make = picturesAhead ?? PngDecoding.Ahead(LoadingPictureFiles, PicturesHeld);
         picturesAhead = null;
         return [.. make().OfType<Texture2D>().Select(t => Sprite.Create(t))];
     }
@@ -35,7 +35,11 @@ public static class ServicesContent
     /// Starts decoding the loading pictures on worker threads, so that the next
     /// <see cref="LoadingBackgrounds"/> finds them ready (start-up opens the window meanwhile).
     /// </summary>
-    public static void DecodeLoadingBackgroundsAhead() => picturesAhead ??= PngDecoding.Ahead(LoadingPictureFiles);
+    public static void DecodeLoadingBackgroundsAhead() => picturesAhead ??= PngDecoding.Ahead(LoadingPictureFiles, PicturesHeld);
+
+    // The loading panel shows the pictures in turn, one a load: the first two (start-up's and the
+    // first load's) are kept decoded; a later one is decoded again when its load shows it.
+    private const int PicturesHeld = 2;
 
     private static Func<Texture2D?[]>? picturesAhead;
 

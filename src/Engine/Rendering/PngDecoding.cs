@@ -9,8 +9,11 @@ public static class PngDecoding
     /// Starts reading the files (with <paramref name="read"/>) and decoding them, and returns at
     /// once; the function returned waits for the decoding, then makes the textures and logs any
     /// failure on the caller's thread, in the order read (null for one that cannot be decoded).
+    /// Only the first <paramref name="heldAhead"/> textures keep their pixels until they are
+    /// drawn; the others let them go at once and decode again when first drawn (every one lets
+    /// them go once the GPU has them).
     /// </summary>
-    public static Func<Texture2D?[]> Ahead(Func<IReadOnlyList<(byte[] data, string name)>> read)
+    public static Func<Texture2D?[]> Ahead(Func<IReadOnlyList<(byte[] data, string name)>> read, int heldAhead = int.MaxValue)
     {
         var decoding = Task.Run(() =>
         {
@@ -26,12 +29,10 @@ public static class PngDecoding
             for (int i = 0; i < files.Count; i++)
             {
                 var (width, height, pixels) = decoded[i];
+                var data = files[i].data;
                 if (pixels is null) Log.Error($"Texture could not be decoded: {files[i].name}");
-                else
-                {
-                    var data = files[i].data;
-                    result[i] = new Texture2D(width, height, pixels, () => Decode(data).pixels) { name = files[i].name };
-                }
+                else result[i] = new Texture2D(width, height, pixels, () => Decode(data).pixels) { name = files[i].name };
+                if (i >= heldAhead) result[i]?.ReleaseReadableAgain();
             }
             return result;
         };
@@ -59,9 +60,9 @@ public static class PngDecoding
         Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
         try
         {
+            // Both are four bytes in r, g, b, a order: one block copy.
             var pixels = new Color32[image.Width * image.Height];
-            for (int i = 0; i < pixels.Length; i++)
-                pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+            new ReadOnlySpan<byte>(colors, pixels.Length * 4).CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()));
             return pixels;
         }
         finally { Raylib.UnloadImageColors(colors); }

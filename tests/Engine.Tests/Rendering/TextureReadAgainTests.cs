@@ -24,7 +24,7 @@ public sealed class TextureReadAgainTests : IDisposable
     private Texture2D Decoded(string how)
     {
         string path = Picture();
-        return how == "file" ? Texture2D.LoadFromFile(path)! : PngDecoding.Ahead([(File.ReadAllBytes(path), "picture")])()[0]!;
+        return how == "file" ? Texture2D.LoadFromFile(path)! : PngDecoding.Ahead(() => [(File.ReadAllBytes(path), "picture")])()[0]!;
     }
 
     [Theory]
@@ -69,5 +69,19 @@ public sealed class TextureReadAgainTests : IDisposable
         Assert.True(t.holdsPixels);
         Assert.Equal(Color.red, t.GetPixel(2, 3));
         Assert.Equal(change == "set pixels" ? Color.red : (Color)At(3, 2), t.GetPixel(3, 2));
+    }
+
+    // Pictures shown one at a time, later: only the first ones wait decoded.
+    [Fact]
+    public void DecodedAhead_PastTheHeldOnes_WaitWithoutPixelsAndDecodeWhenAsked()
+    {
+        var data = File.ReadAllBytes(Picture());
+        var made = PngDecoding.Ahead(() => [(data, "a"), (data, "b"), (data, "c")], heldAhead: 1)();
+        Assert.Equal([true, false, false], made.Select(t => t!.holdsPixels));
+        foreach (var t in made)
+        {
+            Assert.Equal((9, 6), (t!.width, t.height));
+            Assert.Equal((Color)At(8, 5), t.GetPixel(8, 5));
+        }
     }
 }
