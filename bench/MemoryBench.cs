@@ -11,7 +11,10 @@ namespace Bench;
 /// resident size every few frames. Prints, per level, the peak resident size in play as
 /// min/median/max over the runs (target: under 200 MB), and the last run's make-up at the end of
 /// the ride. Extra environment (for trying runtime or allocator settings) passes through to the
-/// game. Needs a display, like the game.
+/// game; with MOTOSTUNT_MEMORY_TRACE=1 the game also prints, every 15 frames from the menu on,
+/// its resident make-up, the collector's generations and the bytes allocated a frame, and every
+/// 1500 frames the types allocated most (the collector's allocation samples). Needs a display,
+/// like the game.
 /// </summary>
 public static class MemoryBench
 {
