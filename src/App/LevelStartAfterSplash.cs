@@ -14,6 +14,8 @@ internal sealed class LevelStartAfterSplash : Component
         enabled = false;
         // A fresh run, as Retry starts one: the clock and checkpoint of the run behind the splash go.
         GameManager.ForgetRun();
+        // Its physics steps fall as in a fresh start too, whatever frames the splash took.
+        Time.RestartFixedSteps();
         SceneManager.LoadScene(GameplayScene.SceneName);
     }
 }

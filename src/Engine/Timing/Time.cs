@@ -55,6 +55,12 @@ public static class Time
     internal static float frameDelta;
     internal static float accumulator;
 
+    /// <summary>
+    /// Drops the part of a physics step built up so far, so steps fall from this frame on as they
+    /// do from the engine's start: for a run that must play as it would in a fresh start.
+    /// </summary>
+    public static void RestartFixedSteps() => accumulator = 0f;
+
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0f;

@@ -162,6 +162,30 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void RestartFixedSteps_StepsFallFrameByFrameAsFromTheEnginesStart()
+    {
+        new GameObject("a").AddComponent<Recorder>();
+        host.FrameDelta = 1f / 60f;
+        List<int> StepsPerFrame(int frames)
+        {
+            var counts = new List<int>();
+            for (int i = 0; i < frames; i++)
+            {
+                Recorder.Journal.Clear();
+                host.Step();
+                counts.Add(Recorder.Journal.Count(l => l == "a.FixedUpdate"));
+            }
+            return counts;
+        }
+        var fromStart = StepsPerFrame(12);
+        host.Step();   // part of a step built up
+
+        Time.RestartFixedSteps();
+
+        Assert.Equal(fromStart, StepsPerFrame(12));
+    }
+
+    [Fact]
     public void FixedSteps_RunFromAccumulator_AndStopAtTimeScaleZero()
     {
         var rec = new GameObject("a").AddComponent<Recorder>();
