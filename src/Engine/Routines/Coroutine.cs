@@ -9,6 +9,7 @@ public sealed class Coroutine
     internal object? waitingOn;
     internal float resumeAt;
     internal int resumeFrame;
+    internal int pass;
 
     internal Coroutine(Component? owner) => Owner = owner;
 

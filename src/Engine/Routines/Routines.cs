@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// Runs stepwise routines. A routine's first step runs when it is started; afterwards it resumes
 /// at the phase its yielded value asks for (after the frame's updates, after a physics step, at
-/// the end of the frame). A nested enumerator runs inside its parent, starting at once. An
-/// exception ends only the routine that threw, logged with its stack.
+/// the end of the frame). A nested enumerator runs inside its parent, starting at once. A
+/// routine that waits on another resumes as soon as that one comes to its end, in the same step,
+/// not a frame later. An exception ends only the routine that threw, logged with its stack.
 /// </summary>
 internal static class Routines
 {
@@ -61,13 +62,18 @@ internal static class Routines
 
     private enum Phase { Frame, Fixed, EndOfFrame }
 
+    // Counts the passes over the running routines: one that already moved on in this pass (a
+    // waiter resumed by its inner routine's end) is not looked at again in it.
+    private static int pass;
+
     private static void Run(Phase phase)
     {
         if (Running.Count == 0) return;
         var snapshot = Running.ToArray();
+        int current = ++pass;
         foreach (var co in snapshot)
         {
-            if (!co.IsRunning) continue;
+            if (!co.IsRunning || co.pass == current) continue;
             if (Ready(co, phase)) Advance(co);
         }
         Running.RemoveAll(c => !c.IsRunning);
@@ -108,6 +114,7 @@ internal static class Routines
 
     private static void Advance(Coroutine co)
     {
+        co.pass = pass;
         co.waitingOn = null;
         while (co.IsRunning && co.stack.Count > 0)
         {
@@ -140,7 +147,18 @@ internal static class Routines
             Wait(co, yielded);
             return;
         }
-        if (co.IsRunning) Finish(co);
+        if (!co.IsRunning) return;
+        Finish(co);
+        ResumeWaitersOf(co);
+    }
+
+    // The routines that yielded this one go on now, in the order they were started.
+    private static void ResumeWaitersOf(Coroutine ended)
+    {
+        foreach (var waiter in Running.ToArray())
+        {
+            if (waiter.IsRunning && ReferenceEquals(waiter.waitingOn, ended)) Advance(waiter);
+        }
     }
 
     private static void Wait(Coroutine co, object? yielded)

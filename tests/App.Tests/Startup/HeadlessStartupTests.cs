@@ -69,6 +69,28 @@ public sealed class HeadlessStartupTests
         Assert.True(run.Game.RunUntil(() => GlobalValues.isCompleteSplash, StartupFrameLimit));
     }
 
+    [Fact]
+    public void Startup_TheSplashAsksForTheFetchInTheFrameAnalyticsStartEnds()
+    {
+        // Analytics and its fetch answering at once: what is left between the steps is the frames they take.
+        string config = Path.Combine(Path.GetTempPath(), "motostunt-remote-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(config, """{"fetch": {"outcome": "success", "delaySeconds": 0}}""");
+        try
+        {
+            using var run = FreshGame.Start("--analytics-latency", "0", "--remote-config", config);
+            var lines = new List<(int frame, string message)>();
+            void Listen(LogEntry e) => lines.Add((Time.frameCount, e.Message));
+            Log.AddListener(Listen);
+            try { Assert.True(run.Game.RunUntil(() => GlobalValues.isCompleteSplash, StartupFrameLimit)); }
+            finally { Log.RemoveListener(Listen); }
+            int FrameOf(string text) => lines.First(l => l.message.Contains(text, StringComparison.Ordinal)).frame;
+
+            // The fetch's answer and its activation take one main-thread turn each.
+            Assert.Equal(FrameOf("Firebase Status: Initialized") + 2, FrameOf("Remote data loaded and ready for use"));
+        }
+        finally { File.Delete(config); }
+    }
+
     private static IReadOnlyList<string> RunStartup(string dir)
     {
         using var run = FreshGame.StartIn(dir);

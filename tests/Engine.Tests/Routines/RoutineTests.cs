@@ -76,6 +76,23 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void YieldedRoutine_ParentGoesOnInTheStepItsInnerRoutineEnds_StoppedOneNextFrame()
+    {
+        IEnumerator Outer(string label, bool stop)
+        {
+            journal.Add($"{label} begin");
+            var inner = owner.StartCoroutine(Steps(new WaitForSeconds(0.15f), label + " inner"));
+            if (stop) owner.StopCoroutine(inner);
+            yield return inner;
+            journal.Add($"{label} end @{Time.frameCount}");
+        }
+        owner.StartCoroutine(Outer("a", stop: false));
+        owner.StartCoroutine(Outer("b", stop: true));
+        host.RunFrames(3);
+        Assert.Equal(["a begin", "a inner begin", "b begin", "b inner begin", "b end @1", "a inner end @2", "a end @2"], journal);
+    }
+
+    [Fact]
     public void WaitUntil_AndStopCoroutine()
     {
         bool flag = false;
