@@ -7,11 +7,12 @@ public sealed partial class GeometryBucket
     /// <summary>Length of a slab of still geometry along the scene's longer ground axis, in metres.</summary>
     public const float SlabLength = 32f;
 
-    // The still geometry is sorted again now and then in play too (see GeometryBatch): the sort's
-    // large scratch space is kept (one of each, grown to the largest sort) rather than left to the
-    // collector each time.
-    private static readonly List<(int a, int b, int c, int slab, int member)> sortedTriangles = [];
-    private static int[] sortOrder = [], sortRemap = [], sortRemapChunk = [], sortCounts = [], sortFill = [];
+    // The still geometry is sorted again now and then in play too (see GeometryBatch). The sort's
+    // large scratch space (per triangle and per vertex) is mapped for a sort and handed back after
+    // it; the small per-slab counts are kept.
+    private static readonly ScratchBuffer<(int a, int b, int c, int slab, int member)> sortedTriangles = new();
+    private static readonly ScratchBuffer<int> sortOrder = new(), sortRemap = new(), sortRemapChunk = new();
+    private static int[] sortCounts = [], sortFill = [];
     private static readonly SlabSource slabSource = new();
     private static readonly List<int> polygon = new(8), piece = new(8), clipped = new(8);
 
@@ -152,20 +153,20 @@ public sealed partial class GeometryBucket
         int runs = slabCount * 2;
         var counts = Scratch(ref sortCounts, runs + 1);
         Array.Clear(counts, 0, runs + 1);
-        foreach (var t in triangles) counts[t.slab + 1]++;
+        for (int t = 0; t < triangles.count; t++) counts[triangles[t].slab + 1]++;
         for (int s = 0; s < runs; s++) counts[s + 1] += counts[s];
-        var order = Scratch(ref sortOrder, triangles.Count);
+        var order = sortOrder.Take(triangles.count);
         var fill = Scratch(ref sortFill, runs + 1);
         Array.Copy(counts, fill, runs + 1);
-        for (int t = 0; t < triangles.Count; t++) order[fill[triangles[t].slab]++] = t;
+        for (int t = 0; t < triangles.count; t++) order[fill[triangles[t].slab]++] = t;
 
         // Emit slab by slab; a vertex is copied once per chunk that uses it.
         int allVertices = source.vertexCount;
-        var remap = Scratch(ref sortRemap, allVertices);
-        var remapChunk = Scratch(ref sortRemapChunk, allVertices);
-        Array.Fill(remapChunk, -1, 0, allVertices);
+        var remap = sortRemap.Take(allVertices);
+        var remapChunk = sortRemapChunk.Take(allVertices);
+        remapChunk.Fill(-1);
         var chunk = NextChunk();
-        Presize(chunk, allVertices, triangles.Count);
+        Presize(chunk, allVertices, triangles.count);
         int chunkNo = 0;
         Span<int> corners = stackalloc int[3];
         for (int s = 0; s < runs; s++)
@@ -180,7 +181,7 @@ public sealed partial class GeometryBucket
                 {
                     CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
                     chunk = NextChunk();
-                    Presize(chunk, allVertices, triangles.Count - k);
+                    Presize(chunk, allVertices, triangles.count - k);
                     chunkNo++;
                     slabFirst = 0;
                     bmin = new(float.MaxValue);
@@ -211,7 +212,11 @@ public sealed partial class GeometryBucket
             }
             CloseSlab(chunk, slabFirst, bmin, bmax, backdrop);
         }
-        triangles.Clear();
+        // The sort's room goes back to the system: the next sort (in play, maybe) maps it again.
+        triangles.Release();
+        sortOrder.Release();
+        sortRemap.Release();
+        sortRemapChunk.Release();
         source.Release();
     }
 

@@ -19,7 +19,7 @@ internal sealed class SlabSource
     private readonly List<byte> colors = [];
     private readonly Dictionary<(int lo, int hi, int axis, int border), int> cuts = [];
     // Which member a vertex number belongs to, looked up for every corner the sort touches.
-    private int[] memberOf = [];
+    private readonly ScratchBuffer<int> memberOf = new();
 
     /// <summary>Starts a sort of <paramref name="members"/>, forgetting the cuts of the last one.</summary>
     public void Reset(IReadOnlyList<LitMeshCache> members, int memberVertices, int axis)
@@ -31,16 +31,20 @@ internal sealed class SlabSource
         if (bases.Length < count) bases = new int[Math.Max(count, bases.Length * 3 / 2)];
         if (count > 0) bases[0] = 0;
         for (int i = 1; i < count; i++) bases[i] = bases[i - 1] + members[i - 1].vertexCount;
-        if (memberOf.Length < memberVertices) memberOf = new int[Math.Max(memberVertices, memberOf.Length * 3 / 2)];
-        for (int i = 0; i < count; i++) Array.Fill(memberOf, i, bases[i], members[i].vertexCount);
+        var owner = memberOf.Take(memberVertices);
+        for (int i = 0; i < count; i++) owner.Slice(bases[i], members[i].vertexCount).Fill(i);
         positions.Clear();
         texcoords.Clear();
         colors.Clear();
         cuts.Clear();
     }
 
-    /// <summary>Lets go of the members (the table and lists keep their room).</summary>
-    public void Release() => members = [];
+    /// <summary>Lets go of the members and the vertex lookup's room (the table and lists keep theirs).</summary>
+    public void Release()
+    {
+        members = [];
+        memberOf.Release();
+    }
 
     /// <summary>Member vertices and cut ones.</summary>
     public int vertexCount => memberVertices + cuts.Count;
@@ -49,7 +53,7 @@ internal sealed class SlabSource
 
     private (LitMeshCache member, int local) Find(int vertex)
     {
-        int i = memberOf[vertex];
+        int i = memberOf.Take(memberVertices)[vertex];
         return (members[i], vertex - bases[i]);
     }
 
