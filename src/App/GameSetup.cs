@@ -1,3 +1,4 @@
+using Content.Bikes;
 using Content.Scenes;
 using Content.TestGround;
 using Engine;
@@ -14,7 +15,7 @@ internal static class GameSetup
         if (options.TestGround)
         {
             TestGroundScene.Register();
-            MainMenu.CurrentBike = Within("--bike", options.Bike ?? 0, 0, GameplayScene.BikeCount - 1, "bike");
+            MainMenu.CurrentBike = Within("--bike", options.Bike ?? 0, 0, BikeCatalog.Count - 1, "bike");
             SceneManager.LoadSceneNow(TestGroundScene.SceneName);
             return;
         }
@@ -39,7 +40,7 @@ internal static class GameSetup
         {
             // Development start: the splash still starts every service, then goes straight into the level.
             // The hand-over is set once the start-up scene's save-data writer has set its own.
-            int bike = Within("--bike", options.Bike ?? 0, 0, GameplayScene.BikeCount - 1, "bike");
+            int bike = Within("--bike", options.Bike ?? 0, 0, BikeCatalog.Count - 1, "bike");
             int played = Within("--level", level, 1, GameConfiguration.maxLevel, "level");
             void Select(Scene scene, LoadSceneMode mode)
             {

@@ -13,7 +13,7 @@ namespace Content.Bikes;
 /// </summary>
 public static class BikeCatalog
 {
-    public const int Count = 8;
+    public const int Count = Game.Save.SaveKeys.BikeCount;
     public const string ResourceName = "Content.Bikes.bikes.json";
 
     // Filled ahead on worker threads at start-up while the game may already ask for meshes.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Bikes;
 using Content.Levels;
 using Engine;
 using Engine.Audio;
@@ -19,7 +20,6 @@ public static partial class GameplayScene
 {
     public const string SceneName = "GameManager";
     public const int BuildIndex = 2;
-    public const int BikeCount = 8;
 
     /// <summary>The bike templates' resource names, by bike index.</summary>
     public static string BikeTemplateName(int index) => $"Bikes/Bike{index}";
@@ -38,27 +38,6 @@ public static partial class GameplayScene
     {
         MainMenu.CurrentLevel = level;
         MainMenu.CurrentBike = bike;
-    }
-
-    /// <summary>
-    /// Starts level <paramref name="level"/> (1 to 40) on bike <paramref name="bike"/> (0 to 7) at once,
-    /// as the command line asks; out-of-range numbers are reported and brought into range.
-    /// </summary>
-    public static void StartNow(int level, int bike)
-    {
-        if (level is < 1 or > LevelCatalog.Count)
-        {
-            Log.Error($"GameplayScene: there is no level {level}; playing level {Math.Clamp(level, 1, LevelCatalog.Count)}");
-            level = Math.Clamp(level, 1, LevelCatalog.Count);
-        }
-        if (bike is < 0 or >= BikeCount)
-        {
-            Log.Error($"GameplayScene: there is no bike {bike}; riding bike 0");
-            bike = 0;
-        }
-        Register();
-        Select(level, bike);
-        SceneManager.LoadSceneNow(SceneName);
     }
 
     public static void Build(Scene scene)
@@ -83,7 +62,7 @@ public static partial class GameplayScene
         managerObject.AddComponent<EventManager>();
         gm.playerbikepos = new GameObject("PlayerBikePos");
         gm.target_time_for_3_stars = LevelCatalog.StarTimes();
-        gm.bike = [.. Enumerable.Range(0, BikeCount).Select(i => Resources.Load<Template>(BikeTemplateName(i)))];
+        gm.bike = [.. Enumerable.Range(0, BikeCatalog.Count).Select(i => Resources.Load<Template>(BikeTemplateName(i)))];
         BuildSounds(gm);
         BuildCameras(gm);
         BuildMaterials(gm);

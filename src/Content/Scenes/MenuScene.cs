@@ -18,7 +18,6 @@ public static partial class MenuScene
 {
     public const string SceneName = "MainMenu";
     public const int BuildIndex = 1;
-    public const int BikeCount = 8;
 
     public static void Register() => SceneManager.Register(SceneName, BuildIndex, Build);
 
@@ -76,7 +75,7 @@ public static partial class MenuScene
         floor.AddComponent<Engine.BoxCollider>().size = new Vector3(30f, 0.4f, 30f);
         Solid(environment.transform, "Stage", Primitives.Cylinder(2.6f, 0.2f, 48), new Color(0.95f, 0.55f, 0.1f), new Vector3(0f, 0.1f, 0f));
 
-        menu.bikemodels = [.. Enumerable.Range(0, BikeCount).Select(i => BikeModel(environment.transform, i))];
+        menu.bikemodels = [.. Enumerable.Range(0, BikeCatalog.Count).Select(i => BikeModel(environment.transform, i))];
         BuildGift(environment.transform);
 
         var cameraObject = new GameObject("MenuCamera");

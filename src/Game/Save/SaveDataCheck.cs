@@ -11,8 +11,6 @@ namespace Game.Save;
 /// </summary>
 public static class SaveDataCheck
 {
-    private const int BikeCount = 8;
-
     // Whole-number keys: the range the game writes, and what an unusable value becomes. A value out
     // of range is brought into it, unless it is an index (a bike past the garage is no bike at all),
     // which goes back to the key's default.
@@ -23,10 +21,10 @@ public static class SaveDataCheck
         yield return new(SaveKeys.Coins, 0, int.MaxValue, GameConfiguration.coinInit);
         yield return new(SaveKeys.Levels, 0, GameConfiguration.maxLevel, 0);
         for (int level = 1; level <= GameConfiguration.maxLevel; level++) yield return new(SaveKeys.Star(level), 0, 3, 0);
-        for (int bike = 0; bike < BikeCount; bike++) yield return new(SaveKeys.Bike(bike), 0, 1, 0);
-        yield return new(SaveKeys.LastBike, 0, BikeCount - 1, 0, Index: true);
-        yield return new(SaveKeys.BikeModels, 0, BikeCount - 1, 0, Index: true);
-        yield return new(SaveKeys.VideoTryBike, 0, BikeCount - 1, 1, Index: true);
+        for (int bike = 0; bike < SaveKeys.BikeCount; bike++) yield return new(SaveKeys.Bike(bike), 0, 1, 0);
+        yield return new(SaveKeys.LastBike, 0, SaveKeys.BikeCount - 1, 0, Index: true);
+        yield return new(SaveKeys.BikeModels, 0, SaveKeys.BikeCount - 1, 0, Index: true);
+        yield return new(SaveKeys.VideoTryBike, 0, SaveKeys.BikeCount - 1, 1, Index: true);
         yield return new(SaveKeys.DailyClaimDay, 0, 6, 0);
         yield return new(SaveKeys.StartFirstGame, 0, 1, 0);
         yield return new(SaveKeys.Rates, 0, 1, 0);

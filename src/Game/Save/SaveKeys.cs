@@ -25,6 +25,9 @@ public static class SaveKeys
     /// <summary>"Star7" for level 7: best star count of that level.</summary>
     public static string Star(int level) => "Star" + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Bikes in the garage, "Bike0" to "Bike7".</summary>
+    public const int BikeCount = 8;
+
     /// <summary>"Bike3" for bike 3: 1 once that bike is owned.</summary>
     public static string Bike(int index) => "Bike" + index.ToString(CultureInfo.InvariantCulture);
 }

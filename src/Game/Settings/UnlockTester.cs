@@ -8,7 +8,7 @@ public class UnlockTester : Component
 {
     public void UnlockBikes()
     {
-        for (int i = 0; i < 8; i++) Prefs.SetInt(SaveKeys.Bike(i), 1);
+        for (int i = 0; i < SaveKeys.BikeCount; i++) Prefs.SetInt(SaveKeys.Bike(i), 1);
     }
 
     public void UnlockLevels() => GameConfiguration.levelHightest = GameConfiguration.maxLevel;
