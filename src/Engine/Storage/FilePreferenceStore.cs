@@ -8,8 +8,8 @@ namespace Engine;
 /// <see cref="DurableFile"/>), so a crash never leaves a half-written file. A file that does not
 /// parse is moved aside as "name.corrupt-timestamp" with a warning and the store starts empty; a
 /// file with some entries that cannot be read is moved aside the same way, with a warning naming
-/// each such key, and the store keeps every other key. A failed write is logged and the value is
-/// still kept for this run.
+/// each such key, and the store keeps every other key. A failed write is logged (once while writes
+/// keep failing) and the value is still kept for this run.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -179,15 +179,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    // A place that cannot be written (a folder in the file's stead, a read-only disk) fails every
+    // write the same way: said once, and again only after a write has got through.
+    private bool writeFailing;
+
     private void Write()
     {
         try
         {
             DurableFile.WriteAllBytes(FilePath, Serialize());
+            if (writeFailing) Log.Info($"Preferences: {FilePath} written again");
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: cannot write {FilePath} ({e.Message}); the change holds only until the game closes");
+            if (!writeFailing) Log.Error($"Preferences: cannot write {FilePath} ({e.Message}); changes hold only until the game closes, until a write gets through");
+            writeFailing = true;
         }
     }
 

@@ -113,6 +113,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(again.Messages(LogLevel.Warning));
     }
 
+    // A folder where the file should be fails every write: one error, not one a write; once the
+    // place can be written again the store says so and writes everything it holds.
+    [Fact]
+    public void Set_WhileThePlaceCannotBeWritten_SaysSoOnceAndWritesWhenItCan()
+    {
+        var store = new FilePreferenceStore(PrefsFile);
+        Directory.CreateDirectory(PrefsFile);
+        using var log = Log.Capture();
+
+        for (int i = 0; i < 5; i++) store.Set("Coins", PreferenceValue.Of(i));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("cannot write"));
+
+        Directory.Delete(PrefsFile);
+        store.Set("Levels", PreferenceValue.Of(3));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("written again"));
+        var reopened = new FilePreferenceStore(PrefsFile);
+        Assert.True(reopened.TryGet("Coins", out var coins) && coins.IntValue == 4);
+        Assert.True(reopened.TryGet("Levels", out var levels) && levels.IntValue == 3);
+
+        File.Delete(PrefsFile);
+        Directory.CreateDirectory(PrefsFile);
+        store.Set("Coins", PreferenceValue.Of(9));
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.Contains("cannot write")));
+    }
+
     [Fact]
     public void Construct_KeyNameNotValidText_DropsThatKeyOnly()
     {
