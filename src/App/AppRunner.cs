@@ -103,7 +103,11 @@ public static class AppRunner
         // boots and runs its first frames meanwhile; a screenshot run keeps to fixed frames from its first.
         Content.StartupAhead.Start();
         TestAdsHost? ads = null;
-        void BootGame() => ads = Boot(options);
+        void BootGame()
+        {
+            ads = Boot(options);
+            Content.StartupAhead.StartAfterBoot();
+        }
         bool fixedFrames = options.Screenshot is not null;
         using var host = RaylibHost.Open(options.WindowOptions(), fixedFrames ? null : BootGame);
         if (fixedFrames) BootGame();

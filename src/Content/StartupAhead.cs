@@ -20,8 +20,13 @@ public static class StartupAhead
     public static void Start()
     {
         ServicesContent.DecodeLoadingBackgroundsAhead();
-        _ = Task.Run(AdsContent.WarmUp);
         _ = Task.Run(ServicesContent.WarmUp);
+    }
+
+    /// <summary>The rest, which the game needs only later (the ads manager's start, the menu): started once the boot is over, so as not to slow it.</summary>
+    public static void StartAfterBoot()
+    {
+        _ = Task.Run(AdsContent.WarmUp);
         _ = Task.Run(() => SoundLibrary.Prepare(MenuSounds));
         _ = Task.Run(BikeCatalog.BuildMeshesAhead);
     }
