@@ -7,8 +7,8 @@ namespace Content;
 
 /// <summary>
 /// Start-up work that needs neither the window nor the scene graph, done on worker threads: while
-/// the window opens and the game boots, the loading pictures decoded and the attribution settings
-/// reader warmed; once the boot is over, the ads settings reader warmed, the bikes read, their
+/// the window opens and the game boots, the loading pictures decoded, the UI's faces rasterised and
+/// the attribution settings reader warmed; once the boot is over, the ads settings reader warmed, the bikes read, their
 /// meshes built and the menu's sounds made. What is made is what the game would otherwise make on
 /// the main thread on first use; nothing else changes.
 /// </summary>
@@ -21,6 +21,7 @@ public static class StartupAhead
     public static void Start()
     {
         ServicesContent.DecodeLoadingBackgroundsAhead();
+        Engine.UI.Font.RasteriseAhead(Engine.UI.Font.DefaultFace, Engine.UI.Font.BoldFace);
         _ = Task.Run(ServicesContent.WarmUp);
     }
 

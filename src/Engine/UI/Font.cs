@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using Engine.Rendering;
@@ -41,18 +42,36 @@ public sealed class Font
     public Texture2D? atlas { get; }
 
     /// <summary>The bundled regular face.</summary>
-    public static Font Default => Load("DejaVuSans");
+    public const string DefaultFace = "DejaVuSans", BoldFace = "DejaVuSans-Bold";
 
-    public static Font Bold => Load("DejaVuSans-Bold");
+    public static Font Default => Load(DefaultFace);
+
+    public static Font Bold => Load(BoldFace);
 
     /// <summary>A bundled face by file name without extension; the stand-in when it cannot be read.</summary>
     public static Font Load(string faceName)
     {
         if (Cache.TryGetValue(faceName, out var cached)) return cached;
-        Font font = TryLoadBundled(faceName) ?? Standin(faceName);
+        var raster = Ahead.TryRemove(faceName, out var pending) ? pending.GetAwaiter().GetResult() : Rasterise(faceName);
+        Font font = FromRaster(faceName, raster) ?? Standin(faceName);
         Cache[faceName] = font;
         return font;
     }
+
+    /// <summary>
+    /// Starts rasterising bundled faces on worker threads; the first <see cref="Load"/> of each
+    /// takes the result, waiting for it if need be, and makes the font on its own thread.
+    /// </summary>
+    public static void RasteriseAhead(params string[] faceNames)
+    {
+        foreach (string face in faceNames) Ahead.TryAdd(face, Task.Run(() => Rasterise(face)));
+    }
+
+    // Faces being rasterised on a worker, taken by the first load of each.
+    private static readonly ConcurrentDictionary<string, Task<Raster>> Ahead = new();
+
+    /// <summary>A face's atlas pixels and glyphs, or why there are none (logged by the load, on its thread).</summary>
+    internal sealed record Raster(int Width, int Height, Color32[]? Pixels, Dictionary<int, Glyph>? Glyphs, string? Error);
 
     internal Glyph GlyphFor(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : fallback;
 
@@ -66,30 +85,38 @@ public sealed class Font
         return new Font(faceName + " (metrics only)", 48, 0, map, null);
     }
 
-    private static unsafe Font? TryLoadBundled(string faceName)
+    private const int RasterSize = 48, RasterPadding = 2;
+
+    internal static Font? FromRaster(string faceName, Raster raster)
     {
-        byte[]? data = ReadBundled(faceName + ".ttf");
-        if (data is null)
+        if (raster.Pixels is null || raster.Glyphs is null)
         {
-            Log.Error($"Font {faceName} is not bundled; text uses stand-in metrics");
+            Log.Error(raster.Error ?? $"Font {faceName} could not be rasterised; text uses stand-in metrics");
             return null;
         }
-        const int size = 48, pad = 2;
+        var atlasTexture = new Texture2D(raster.Width, raster.Height, raster.Pixels) { name = faceName };
+        atlasTexture.Apply();
+        return new Font(faceName, RasterSize, RasterPadding, raster.Glyphs, atlasTexture);
+    }
+
+    // CPU work only (raylib's TTF rasteriser needs no window), so any thread may run it.
+    internal static unsafe Raster Rasterise(string faceName)
+    {
+        byte[]? data = ReadBundled(faceName + ".ttf");
+        if (data is null) return new Raster(0, 0, null, null, $"Font {faceName} is not bundled; text uses stand-in metrics");
         int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
         try
         {
             GlyphInfo* info;
             fixed (byte* d = data)
             fixed (int* cps = codepoints)
-                info = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+                info = Raylib.LoadFontData(d, data.Length, RasterSize, cps, codepoints.Length, FontType.Default);
             if (info == null) throw new InvalidOperationException("no glyphs");
             Raylib_cs.Rectangle* recs = null;
-            Raylib_cs.Image image = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, pad, 0);
-            var atlasTexture = Texture2D.FromImage(image, faceName);
+            Raylib_cs.Image image = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, RasterSize, RasterPadding, 0);
+            var px = PngDecoding.Pixels(image);
             // Glyph coverage is the alpha; colour comes from the vertices.
-            var px = atlasTexture.GetPixels32();
             for (int i = 0; i < px.Length; i++) px[i] = new Color32(255, 255, 255, px[i].a);
-            atlasTexture.Apply();
             var map = new Dictionary<int, Glyph>();
             for (int i = 0; i < codepoints.Length; i++)
             {
@@ -97,15 +124,15 @@ public sealed class Font
                 float advance = info[i].AdvanceX == 0 ? r.Width : info[i].AdvanceX;
                 map[info[i].Value] = new Glyph(new Rect(r.X, r.Y, r.Width, r.Height), info[i].OffsetX, info[i].OffsetY, advance);
             }
+            var raster = new Raster(image.Width, image.Height, px, map, null);
             Raylib.UnloadImage(image);
             Raylib.MemFree(recs);
             Raylib.UnloadFontData(info, codepoints.Length);
-            return new Font(faceName, size, pad, map, atlasTexture);
+            return raster;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
-            Log.Error($"Font {faceName} could not be rasterised ({e.Message}); text uses stand-in metrics");
-            return null;
+            return new Raster(0, 0, null, null, $"Font {faceName} could not be rasterised ({e.Message}); text uses stand-in metrics");
         }
     }
 
