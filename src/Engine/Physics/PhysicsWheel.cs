@@ -341,7 +341,7 @@ internal sealed class PhysicsWheel
     // No wheel of the body has a motor or brake torque on: nobody is riding it.
     private static bool Untouched(PhysicsBody body)
     {
-        foreach (var wheel in body.Wheels)
+        foreach (var wheel in body.WheelList)
             if (wheel.Enabled && (SafeTorque(wheel.MotorTorque) != 0f || SafeTorque(wheel.BrakeTorque) != 0f)) return false;
         return true;
     }
