@@ -14,9 +14,6 @@ namespace Content;
 /// </summary>
 public static class StartupAhead
 {
-    /// <summary>The sounds the menu scene plays.</summary>
-    public static readonly string[] MenuSounds = ["music_2", "click"];
-
     /// <summary>Starts the work, which goes on beside the game: whatever the game asks for first it makes itself or waits for.</summary>
     public static void Start()
     {
@@ -29,7 +26,7 @@ public static class StartupAhead
     public static void StartAfterBoot()
     {
         _ = Task.Run(AdsContent.WarmUp);
-        _ = Task.Run(() => SoundLibrary.Prepare(MenuSounds));
+        _ = Task.Run(() => SoundLibrary.Prepare([Scenes.MenuScene.MusicSound, Scenes.MenuScene.ClickSound]));
         _ = Task.Run(BikeCatalog.BuildMeshesAhead);
     }
 }

@@ -19,6 +19,9 @@ public static partial class MenuScene
     public const string SceneName = "MainMenu";
     public const int BuildIndex = 1;
 
+    /// <summary>The sounds the menu plays: its music and the buttons' click (made ahead at start-up).</summary>
+    public const string MusicSound = "music_2", ClickSound = "click";
+
     public static void Register() => SceneManager.Register(SceneName, BuildIndex, Build);
 
     public static void Build(Scene scene)
@@ -59,8 +62,8 @@ public static partial class MenuScene
             source.clip = SoundLibrary.Get(clip);
             return source;
         }
-        menu.mainmenumusic = Source("MenuMusic", "music_2", loop: true);
-        menu.buttonsounds = Source("ButtonSound", "click", loop: false);
+        menu.mainmenumusic = Source("MenuMusic", MusicSound, loop: true);
+        menu.buttonsounds = Source("ButtonSound", ClickSound, loop: false);
     }
 
     private static void BuildShowroom(MainMenu menu)

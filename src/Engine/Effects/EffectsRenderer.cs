@@ -15,22 +15,39 @@ public static class EffectsRenderer
 
     public static Texture2D SoftDot => softDot ??= MakeSoftDot();
 
+    // Kept from frame to frame (the host collects every frame, on the frame thread).
+    private static readonly List<ParticleSystem> systems = [];
+    private static readonly List<LineRenderer> lines = [];
+    private static readonly List<(float distance, int index)> order = [];
+
+    // Farthest first; particles as far keep the order they were made in.
+    private static readonly Comparison<(float distance, int index)> FarthestFirst =
+        (a, b) => a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.index.CompareTo(b.index);
+
     public static void Collect(Camera camera, List<Quad> into)
     {
         Vector3 eye = camera.transform.position;
         Vector3 right = camera.transform.right, up = camera.transform.up;
-        foreach (var ps in ParticleSystem.Enabled.Snapshot())
+        ParticleSystem.Enabled.CopyLiveTo(systems);
+        foreach (var ps in systems)
         {
             if ((camera.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             var tex = ps.GetComponent<Renderer>()?.sharedMaterial?.mainTexture ?? SoftDot;
-            foreach (var p in ps.Live.OrderByDescending(p => Vector3.DistanceSquared(p.position, eye)))
+            var live = ps.Live;
+            order.Clear();
+            for (int i = 0; i < live.Count; i++) order.Add((Vector3.DistanceSquared(live[i].position, eye), i));
+            order.Sort(FarthestFirst);
+            foreach (var (_, i) in order)
             {
+                var p = live[i];
                 var (color, size) = ps.Look(p);
                 Vector3 r = right * size * 0.5f, u = up * size * 0.5f;
                 into.Add(new Quad(p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u, color, Vector2.Zero, Vector2.One, tex, ps.additive));
             }
         }
-        foreach (var line in LineRenderer.Enabled.Snapshot())
+        systems.Clear();
+        LineRenderer.Enabled.CopyLiveTo(lines);
+        foreach (var line in lines)
         {
             if (!line.VisibleTo(camera.cullingMask)) continue;
             var pts = line.WorldPoints();
@@ -55,6 +72,7 @@ public static class EffectsRenderer
                 run += seg;
             }
         }
+        lines.Clear();
     }
 
     private static Texture2D MakeSoftDot()

@@ -8,6 +8,7 @@ public sealed partial class RaylibHost
 {
     private readonly List<EffectsRenderer.Quad> effectQuads = [];
     private readonly List<EffectsRenderer.Quad> additiveQuads = [];
+    private readonly List<(int texture, int index)> additiveOrder = [];
 
     private void Quad(in EffectsRenderer.Quad q)
     {
@@ -42,7 +43,11 @@ public sealed partial class RaylibHost
         {
             FlushBatch();
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
-            foreach (var q in additiveQuads.OrderBy(q => q.texture?.id ?? 0)) Quad(q);
+            // By texture, each texture's quads in the order they came.
+            additiveOrder.Clear();
+            for (int i = 0; i < additiveQuads.Count; i++) additiveOrder.Add((additiveQuads[i].texture?.id ?? 0, i));
+            additiveOrder.Sort();
+            foreach (var (_, i) in additiveOrder) Quad(additiveQuads[i]);
             FlushBatch();
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
