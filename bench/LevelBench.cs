@@ -36,12 +36,10 @@ public static partial class LevelBench
     // build), so a designer's edit rides at once.
     private static void UseSourceFiles()
     {
-        var field = typeof(LevelCatalog).GetField("Definitions", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
-        var cache = (Dictionary<int, LevelDefinition>)field.GetValue(null)!;
         for (int n = 1; n <= LevelCatalog.Count; n++)
         {
             string path = LevelFileWriter.PathOf(n);
-            try { if (File.Exists(path)) cache[n] = LevelLoader.Parse(n, File.ReadAllText(path)); }
+            try { if (File.Exists(path)) LevelCatalog.UseDefinition(n, LevelLoader.Parse(n, File.ReadAllText(path))); }
             catch (LevelDataException e) { Console.Error.WriteLine(e.Message); }
         }
     }

@@ -43,6 +43,16 @@ public static class LevelCatalog
     }
 
     /// <summary>
+    /// Rides <paramref name="definition"/> as level <paramref name="level"/> from now on, in place of
+    /// the built-in file (tools that try a level file being edited).
+    /// </summary>
+    public static void UseDefinition(int level, LevelDefinition definition)
+    {
+        if (level < 1 || level > Count) throw new LevelDataException($"{TemplateName(level)}: there are levels 1 to {Count} only");
+        Definitions[level] = definition;
+    }
+
+    /// <summary>
     /// The 3-star times of levels 1 to 40, index n - 1 for level n. A level whose file cannot be
     /// read logs its error and gets 0, which the level manager reports when that level starts.
     /// </summary>
