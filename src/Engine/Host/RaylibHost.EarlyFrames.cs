@@ -23,8 +23,10 @@ public sealed partial class RaylibHost
             thread = new Thread(() => Run(boot)) { Name = "Early frames", IsBackground = true };
         }
 
+        private long lastFrameStart;
+
         /// <summary>When the last early frame started (a <see cref="Stopwatch"/> timestamp; 0 before any).</summary>
-        public long LastFrameStart { get; private set; }
+        public long LastFrameStart => lastFrameStart;
 
         public static EarlyFrames Start(Action boot, int targetFps)
         {
@@ -48,11 +50,8 @@ public sealed partial class RaylibHost
                 boot();
                 while (!stop && !Application.QuitRequested)
                 {
-                    long now = Stopwatch.GetTimestamp();
-                    float dt = LastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(LastFrameStart, now).TotalSeconds;
-                    LastFrameStart = now;
-                    FrameLoop.RunFrame(dt);
-                    while (!stop && Stopwatch.GetElapsedTime(LastFrameStart).TotalSeconds < frameSeconds) Thread.Sleep(1);
+                    FrameLoop.RunFrame(SecondsSince(ref lastFrameStart));
+                    while (!stop && Stopwatch.GetElapsedTime(lastFrameStart).TotalSeconds < frameSeconds) Thread.Sleep(1);
                 }
             }
             catch (Exception e)

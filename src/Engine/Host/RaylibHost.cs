@@ -148,11 +148,14 @@ public sealed partial class RaylibHost : IDisposable
     // hand on: raylib's frame time would count the time they ran a second time.
     private long lastFrameStart;
 
-    private float RealFrameTime()
+    private float RealFrameTime() => SecondsSince(ref lastFrameStart);
+
+    /// <summary>Seconds since <paramref name="frameStart"/> (0 the first time), which becomes now.</summary>
+    private static float SecondsSince(ref long frameStart)
     {
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        float dt = lastFrameStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
-        lastFrameStart = now;
+        float dt = frameStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        frameStart = now;
         return dt;
     }
 
