@@ -6,11 +6,11 @@ using Engine.Audio;
 namespace Content;
 
 /// <summary>
-/// Start-up work that needs neither the window nor the scene graph, done on worker threads: while
-/// the window opens and the game boots, the loading pictures decoded, the UI's faces rasterised and
-/// the attribution settings reader warmed; once the boot is over, the ads settings reader warmed, the bikes read, their
-/// meshes built and the menu's sounds made. What is made is what the game would otherwise make on
-/// the main thread on first use; nothing else changes.
+/// Start-up work that needs neither the window nor the scene graph, done on worker threads. While
+/// the window opens and the game boots: the loading pictures decoded, the UI's faces rasterised and
+/// the attribution settings reader warmed. Once the boot is over: the ads settings reader warmed,
+/// the bikes read, their meshes built and the menu's sounds made. What is made is what the game
+/// would otherwise make on the main thread on first use; nothing else changes.
 /// </summary>
 public static class StartupAhead
 {

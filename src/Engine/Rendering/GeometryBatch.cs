@@ -28,7 +28,7 @@ public sealed class GeometryBatch
         // This frame's still members, and those of the last check (same order when nothing changed).
         public List<LitMeshCache> next = [];
         public List<LitMeshCache> current = [];
-        public int sortedTriangles, hiddenTriangles, joinedTriangles;
+        public int sortedTriangles, hiddenTriangles;
         public int idleFrames;
 
         public StillSet(Texture? texture)
@@ -175,15 +175,15 @@ public sealed class GeometryBatch
         {
             if (still.hidden[i] || still.members[i].stillMark == mark) continue;
             still.hidden[i] = true;
-            still.hiddenTriangles += still.sorted.Hide(i);
             hid = true;
         }
+        if (hid) still.hiddenTriangles = still.sorted.Hide(still.hidden);
         still.joinedNext.Clear();
         int joinedTriangles = 0;
         foreach (var m in still.next)
         {
-            if (ReferenceEquals(m.stillSet, still) && m.stillIndex >= 0 && m.stillIndex < still.members.Count
-                && ReferenceEquals(still.members[m.stillIndex], m) && !still.hidden[m.stillIndex]) continue;
+            int at = m.stillIndex;
+            if (at >= 0 && at < still.members.Count && ReferenceEquals(still.members[at], m) && !still.hidden[at]) continue;
             still.joinedNext.Add(m);
             joinedTriangles += m.indices.Length / 3;
         }
@@ -198,7 +198,6 @@ public sealed class GeometryBatch
         {
             still.joined.FillSorted(still.joinedNext);
             still.joined.version++;
-            still.joinedTriangles = joinedTriangles;
             (still.joinedMembers, still.joinedNext) = (still.joinedNext, still.joinedMembers);
         }
     }
@@ -212,7 +211,6 @@ public sealed class GeometryBatch
         for (int i = 0; i < still.members.Count; i++)
         {
             var m = still.members[i];
-            m.stillSet = still;
             m.stillIndex = i;
             still.hidden.Add(false);
             still.sortedTriangles += m.indices.Length / 3;
@@ -226,7 +224,6 @@ public sealed class GeometryBatch
             still.joined.Clear();
             still.joined.version++;
         }
-        still.joinedTriangles = 0;
     }
 
     private GeometryBucket TransparentBucket(int index, Texture? texture)

@@ -77,12 +77,12 @@ public sealed partial class GeometryBucket
     }
 
     /// <summary>
-    /// Hides the triangles of sorted member <paramref name="owner"/> (their corners collapse onto
-    /// one vertex, which GL draws as nothing); returns how many there were.
+    /// Hides the triangles of the sorted members marked in <paramref name="hidden"/> (their corners
+    /// collapse onto one vertex, which GL draws as nothing); returns how many are hidden now.
     /// </summary>
-    internal int Hide(int owner)
+    internal int Hide(List<bool> hidden)
     {
-        int hidden = 0;
+        int count = 0;
         for (int c = 0; c < used; c++)
         {
             var chunk = chunkList[c];
@@ -91,12 +91,12 @@ public sealed partial class GeometryBucket
             int triangles = Math.Min(chunk.indexCount / 3, own.Length);
             for (int t = 0; t < triangles; t++)
             {
-                if (own[t] != owner) continue;
+                if (!hidden[own[t]]) continue;
                 idx[t * 3 + 1] = idx[t * 3 + 2] = idx[t * 3];
-                hidden++;
+                count++;
             }
         }
-        return hidden;
+        return count;
     }
 
     internal void Append(LitMeshCache lit)

@@ -20,9 +20,8 @@ public sealed class LitMeshCache
 
     /// <summary>Frames in a row this cache was used unchanged.</summary>
     public int stableFrames { get; private set; }
-    // Where the still geometry last sorted this cache in (its set and member number), and the
-    // stamp of the last membership check that found it still.
-    internal object? stillSet;
+    // Its member number where the still geometry last sorted it (a set's member of that number is
+    // this cache only in the set that sorted it), and the stamp of the last check that found it still.
     internal int stillIndex = -1;
     internal int stillMark;
     internal int[] indices = [];
