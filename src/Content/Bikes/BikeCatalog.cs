@@ -33,13 +33,16 @@ public static class BikeCatalog
     /// <summary>The tuning of every bike, by index.</summary>
     public static IReadOnlyList<BikeTuning> All => bikes.Value;
 
-    /// <summary>Registers the eight bike templates by name.</summary>
+    /// <summary>
+    /// Registers the eight bike templates by name. The data file is read when a bike is first
+    /// built, not here: registering is part of the game's boot.
+    /// </summary>
     public static void Register()
     {
-        foreach (var tuning in All)
+        for (int i = 0; i < Count; i++)
         {
-            var t = tuning;
-            Resources.RegisterTemplate(TemplateName(t.Index), root => BikeBuilder.Build(root, t));
+            int index = i;
+            Resources.RegisterTemplate(TemplateName(index), root => BikeBuilder.Build(root, All[index]));
         }
     }
 
