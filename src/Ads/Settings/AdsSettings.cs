@@ -16,8 +16,9 @@ public sealed class AdsSettings
 
     private static AdsSettings? _instance;
 
-    [JsonInclude] private List<AdsNetworks> _adsNetworks = [];
-    [JsonInclude] private AdsNetworks _flagNetWorks = 0;
+    // Internal, not private, so that the build-time JSON contract (AdsSettingsJson) can reach them.
+    [JsonInclude] internal List<AdsNetworks> _adsNetworks = [];
+    [JsonInclude] internal AdsNetworks _flagNetWorks = 0;
 
     public AdsNetworks primaryNetwork = 0;
 

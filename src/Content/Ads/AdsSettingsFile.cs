@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine;
 using Quarvel.Base.Ads;
 
@@ -12,21 +11,11 @@ namespace Content.Ads;
 /// </summary>
 public static class AdsSettingsFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>The settings in <paramref name="json"/>; throws <see cref="InvalidDataException"/> naming the fault.</summary>
     public static AdsSettings Parse(string json)
     {
         AdsSettings? settings;
-        try { settings = JsonSerializer.Deserialize<AdsSettings>(json, Options); }
+        try { settings = JsonSerializer.Deserialize(json, AdsSettingsJson.Default.AdsSettings); }
         catch (JsonException e) { throw new InvalidDataException(e.Message, e); }
         if (settings is null) throw new InvalidDataException("the file holds null instead of the settings");
         Validate(settings);
@@ -48,7 +37,7 @@ public static class AdsSettingsFile
         }
     }
 
-    public static string Write(AdsSettings settings) => JsonSerializer.Serialize(settings, Options);
+    public static string Write(AdsSettings settings) => JsonSerializer.Serialize(settings, AdsSettingsJson.Default.AdsSettings);
 
     private static void Validate(AdsSettings s)
     {

@@ -10,13 +10,6 @@ namespace Content.Levels;
 /// </summary>
 public static class LevelLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     public static string ResourceName(int level) => $"Levels/Level{level}.json";
 
     /// <summary>The level's file text from the built-in resources, or null when there is none.</summary>
@@ -40,7 +33,7 @@ public static class LevelLoader
     {
         string name = LevelCatalog.TemplateName(level);
         LevelDocument? doc;
-        try { doc = JsonSerializer.Deserialize<LevelDocument>(json, Options); }
+        try { doc = JsonSerializer.Deserialize(json, LevelDocumentJson.Default.LevelDocument); }
         catch (JsonException e)
         {
             throw new LevelDataException($"{name}: not a readable level file (line {e.LineNumber + 1}, {e.Path}): {FirstSentence(e.Message)}", e);

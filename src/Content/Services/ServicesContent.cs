@@ -11,13 +11,6 @@ public static class ServicesContent
 {
     public const string EmbeddedName = "Content.Services.AppsFlyerSettingsAsset.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public const string LoadingPicturePrefix = "Content.Services.Loading.";
 
     /// <summary>
@@ -64,7 +57,7 @@ public static class ServicesContent
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(EmbeddedName);
         if (stream is null) return;
-        try { JsonSerializer.Deserialize<AppsFlyerSettings>(stream, Json); }
+        try { JsonSerializer.Deserialize(stream, AppsFlyerSettingsJson.Default.AppsFlyerSettings); }
         catch (JsonException) { }
     }
 
@@ -78,7 +71,7 @@ public static class ServicesContent
         }
         try
         {
-            return JsonSerializer.Deserialize<AppsFlyerSettings>(stream, Json);
+            return JsonSerializer.Deserialize(stream, AppsFlyerSettingsJson.Default.AppsFlyerSettings);
         }
         catch (JsonException e)
         {

@@ -64,7 +64,7 @@ public sealed class AttributionLogFile : IAttributionSdk
         file.Append(w => w.WriteString("kind", "start"));
         if (receiver is { } target)
         {
-            string data = JsonSerializer.Serialize(new Dictionary<string, object> { ["af_status"] = "Organic", ["is_first_launch"] = firstLaunch });
+            string data = ConversionData(firstLaunch);
             OutsideClock.After(ConversionDataSeconds, () => MainThreadQueue.Enqueue(() => target.onConversionDataSuccess(data)));
         }
     }
@@ -96,6 +96,20 @@ public sealed class AttributionLogFile : IAttributionSdk
             w.WriteString("text", text);
         });
         if (debug) Engine.Log.Info($"[attribution] {tag}: {text}");
+    }
+
+    // The conversion data as the SDK hands it over: a JSON object, written without the reflection serializer.
+    private static string ConversionData(bool firstLaunch)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("af_status", "Organic");
+            writer.WriteBoolean("is_first_launch", firstLaunch);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteMap(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, string>? map)
