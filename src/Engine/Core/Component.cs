@@ -47,6 +47,7 @@ public abstract class Component : EngineObject
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
+            World.LiveChanged();
             if (!destroyed) World.RefreshEnabled(this);
         }
     }

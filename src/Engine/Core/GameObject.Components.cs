@@ -36,6 +36,7 @@ public sealed partial class GameObject
         components[components.IndexOf(old)] = replacement;
         transform = replacement;
         old.destroyed = true;
+        World.LiveChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -47,7 +47,18 @@ public sealed partial class GameObject : EngineObject
     }
 
     /// <summary>Layer index into the fixed table of <see cref="LayerMask"/>.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            World.LiveChanged();
+        }
+    }
+
+    private int layerValue;
 
     public bool activeSelf => activeSelfFlag;
 

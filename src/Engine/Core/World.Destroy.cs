@@ -73,6 +73,7 @@ internal static partial class World
             g.destroyed = true;
             foreach (var c in g.components) c.destroyed = true;
         }
+        LiveChanged();
         var parent = go.transform.parent;
         if (parent is not null)
         {
@@ -93,6 +94,7 @@ internal static partial class World
             catch (Exception e) { Log.Exception(e); }
         }
         c.destroyed = true;
+        LiveChanged();
         c.gameObject.components.Remove(c);
     }
 
@@ -117,6 +119,7 @@ internal static partial class World
                     foreach (var c in g.components) c.destroyed = true;
                 }
         }
+        LiveChanged();
         active = null;
         persistent = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
         Scopes.Clear();

@@ -18,6 +18,14 @@ internal static partial class World
     internal static readonly CallbackList UpdateList = new(CallbackKind.Update);
     internal static readonly CallbackList LateList = new(CallbackKind.Late);
 
+    /// <summary>
+    /// Grows whenever a flag that <see cref="Component.isActiveAndEnabled"/> or a layer reads may have
+    /// changed: activity, enabling, destroying, layers. Walks kept from frame to frame look again then.
+    /// </summary>
+    internal static int liveStamp { get; private set; }
+
+    internal static void LiveChanged() => liveStamp++;
+
     internal static Scene ActiveScene => active ??= new Scene("Untitled", -1) { isLoaded = true };
 
     internal static Scene PersistentScene => persistent;
@@ -30,6 +38,7 @@ internal static partial class World
     {
         AddRoot(go, ActiveScene);
         go.activeInHierarchyFlag = true;
+        LiveChanged();
         if (Scopes.Count > 0)
         {
             go.pending = true;
@@ -215,6 +224,7 @@ internal static partial class World
         {
             go.activeInHierarchyFlag = now;
             changed.Add(go);
+            LiveChanged();
         }
         foreach (var child in t.children.ToArray()) Propagate(child, changed);
     }

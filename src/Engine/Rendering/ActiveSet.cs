@@ -11,6 +11,15 @@ internal sealed class ActiveSet<T> where T : Component
     private int removed;
     private readonly Predicate<T> isRemoved, dropDestroyed;
 
+    // The live members as last listed, kept while neither the set nor any flag they are read by
+    // (World.liveStamp) has changed: a settled scene's walk every frame lists nothing anew.
+    private readonly List<T> live = [];
+    private bool listed;
+    private int listedAt;
+
+    /// <summary>Grows each time the live members are listed anew.</summary>
+    public int liveVersion { get; private set; }
+
     public ActiveSet()
     {
         isRemoved = i => !members.Contains(i);
@@ -23,11 +32,14 @@ internal sealed class ActiveSet<T> where T : Component
         if (removed > 0) DropRemoved();
         members.Add(item);
         items.Add(item);
+        listed = false;
     }
 
     public void Remove(T item)
     {
-        if (members.Remove(item)) removed++;
+        if (!members.Remove(item)) return;
+        removed++;
+        listed = false;
     }
 
     /// <summary>Live members; entries of a reset or destroyed world drop out here.</summary>
@@ -42,10 +54,22 @@ internal sealed class ActiveSet<T> where T : Component
     public void CopyLiveTo(List<T> into)
     {
         into.Clear();
+        into.AddRange(Live());
+    }
+
+    /// <summary>The live members; valid until the set or the scene's activity changes. Not to be kept.</summary>
+    public List<T> Live()
+    {
+        if (listed && listedAt == World.liveStamp) return live;
         if (removed > 0) DropRemoved();
         items.RemoveAll(dropDestroyed);
+        live.Clear();
         foreach (var i in items)
-            if (i.isActiveAndEnabled) into.Add(i);
+            if (i.isActiveAndEnabled) live.Add(i);
+        listed = true;
+        listedAt = World.liveStamp;
+        liveVersion++;
+        return live;
     }
 
     public void Clear()
@@ -53,6 +77,7 @@ internal sealed class ActiveSet<T> where T : Component
         items.Clear();
         members.Clear();
         removed = 0;
+        listed = false;
     }
 
     private void DropRemoved()

@@ -30,20 +30,28 @@ public sealed class MeshRenderer : Renderer
         return items;
     }
 
-    private static readonly List<MeshRenderer> live = [];
+    // The layers of the live renderers, for the live list of that version: a camera that sees
+    // none of them (a UI camera) has nothing to walk.
+    private static int liveLayers, liveLayersOf = -1;
 
     /// <summary>Fills <paramref name="items"/> with this frame's draw items, reusing its storage (the host calls it every frame).</summary>
     public static void Collect(int cullingMask, List<DrawItem> items)
     {
         items.Clear();
-        Enabled.CopyLiveTo(live);
+        var live = Enabled.Live();
+        if (liveLayersOf != Enabled.liveVersion)
+        {
+            liveLayers = 0;
+            foreach (var r in live) liveLayers |= 1 << r.gameObject.layer;
+            liveLayersOf = Enabled.liveVersion;
+        }
+        if ((cullingMask & liveLayers) == 0) return;
         foreach (var r in live)
         {
             if (r.Mesh is not { } mesh || !r.VisibleTo(cullingMask)) continue;
             var mat = r.sharedMaterial ?? DefaultMaterial;
             items.Add(new DrawItem(mesh, r.transform.localToWorldMatrix, mat, r.cache));
         }
-        live.Clear();
     }
 
     internal static Material DefaultMaterial { get; } = new(new Color(0.8f, 0.8f, 0.8f), "Default");
