@@ -28,7 +28,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int Count => values.Count;
 
-    public bool TryGet(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
+    public bool TryGet(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out PreferenceValue value) => values.TryGetValue(key, out value);
 
     public void Set(string key, PreferenceValue value)
     {

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Where <see cref="Prefs"/> keeps its keys. A write is expected to be kept once it returns.</summary>
 public interface IPreferenceStore
 {
-    bool TryGet(string key, out PreferenceValue value);
+    bool TryGet(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out PreferenceValue value);
 
     void Set(string key, PreferenceValue value);
 

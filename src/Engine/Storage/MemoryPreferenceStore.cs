@@ -7,7 +7,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int Count => values.Count;
 
-    public bool TryGet(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
+    public bool TryGet(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out PreferenceValue value) => values.TryGetValue(key, out value);
 
     public void Set(string key, PreferenceValue value) => values[key] = value;
 

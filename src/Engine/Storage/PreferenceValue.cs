@@ -1,7 +1,10 @@
 namespace Engine;
 
-/// <summary>One stored preference: its type and its value.</summary>
-public readonly record struct PreferenceValue
+/// <summary>
+/// One stored preference: its type and its value. A class, not a struct: the stores' dictionaries
+/// then run the runtime's precompiled shared code instead of code compiled for this type at start-up.
+/// </summary>
+public sealed record PreferenceValue
 {
     private PreferenceValue(PreferenceKind kind, int intValue, float floatValue, string? stringValue)
     {

@@ -64,7 +64,7 @@ public static class Prefs
 
     internal static void Reset() => store = new MemoryPreferenceStore();
 
-    private static bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    private static bool TryGet(string key, PreferenceKind kind, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         return store.TryGet(key, out value) && value.Kind == kind;
