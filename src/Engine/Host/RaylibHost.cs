@@ -73,6 +73,8 @@ public sealed partial class RaylibHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             host = new RaylibHost(options) { glRenderer = renderer, multisampling = msaa };
             host.LoadRenderResources();
+            // The early frames go on meanwhile, so this costs the game nothing.
+            if (early is not null) WarmUpDrawing();
             audio = RaylibAudioBackend.TryOpen();
         }
         finally
