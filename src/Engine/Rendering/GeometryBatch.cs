@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -85,10 +86,11 @@ public sealed class GeometryBatch
         clear.Clear();
         litVertexCount = 0;
         Vector3 cameraPosition = view.position;
-        // By index: an enumerator through the interface would be allocated every frame.
-        for (int n = 0; n < items.Count; n++)
+        // The host's list in place: neither an enumerator nor a copy of each item.
+        var span = items is List<DrawItem> list ? CollectionsMarshal.AsSpan(list) : [.. items];
+        for (int n = 0; n < span.Length; n++)
         {
-            var item = items[n];
+            ref readonly var item = ref span[n];
             if (item.mesh.triangles.Length == 0) continue;
             var cache = item.cache ?? scratch;
             bool same = cache.Matches(item, lighting);

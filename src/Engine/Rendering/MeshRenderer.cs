@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Rendering;
 
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh with its material, lit by the sun.</summary>
@@ -30,31 +32,43 @@ public sealed class MeshRenderer : Renderer
         return items;
     }
 
-    // The layers of the live renderers, for the live list of that version: a camera that sees
-    // none of them (a UI camera) has nothing to walk.
-    private static int liveLayers, liveLayersOf = -1;
+    // What a walk reads of each live renderer with a mesh, and the layers of all of them: kept
+    // while the live list (activity, layers) and every mesh and material assignment stay as they
+    // are, so a frame reads only the poses. A camera that sees none of the layers walks nothing.
+    private readonly record struct Drawn(Transform transform, Mesh mesh, Material material, LitMeshCache cache, int layerBit);
+
+    private static readonly List<Drawn> drawn = [];
+    private static int liveLayers, drawnOf = -1, drawnAt = -1;
 
     /// <summary>Fills <paramref name="items"/> with this frame's draw items, reusing its storage (the host calls it every frame).</summary>
     public static void Collect(int cullingMask, List<DrawItem> items)
     {
         items.Clear();
         var live = Enabled.Live();
-        if (liveLayersOf != Enabled.liveVersion)
+        if (drawnOf != Enabled.liveVersion || drawnAt != assignStamp)
         {
             liveLayers = 0;
-            foreach (var r in live) liveLayers |= 1 << r.gameObject.layer;
-            liveLayersOf = Enabled.liveVersion;
+            drawn.Clear();
+            foreach (var r in live)
+            {
+                int bit = 1 << r.gameObject.layer;
+                liveLayers |= bit;
+                if (r.Mesh is { } mesh) drawn.Add(new Drawn(r.transform, mesh, r.sharedMaterial ?? DefaultMaterial, r.cache, bit));
+            }
+            drawnOf = Enabled.liveVersion;
+            drawnAt = assignStamp;
         }
         if ((cullingMask & liveLayers) == 0) return;
-        foreach (var r in live)
-        {
-            if (r.Mesh is not { } mesh || !r.VisibleTo(cullingMask)) continue;
-            var mat = r.sharedMaterial ?? DefaultMaterial;
-            items.Add(new DrawItem(mesh, r.transform.localToWorldMatrix, mat, r.cache));
-        }
+        foreach (ref readonly var d in CollectionsMarshal.AsSpan(drawn))
+            if ((cullingMask & d.layerBit) != 0) items.Add(new DrawItem(d.mesh, d.transform.localToWorldMatrix, d.material, d.cache));
     }
 
     internal static Material DefaultMaterial { get; } = new(new Color(0.8f, 0.8f, 0.8f), "Default");
 
-    internal static void ResetAll() => Enabled.Clear();
+    internal static void ResetAll()
+    {
+        Enabled.Clear();
+        drawn.Clear();
+        drawnOf = -1;
+    }
 }

@@ -10,6 +10,9 @@ public abstract class Renderer : Component
     private Material? shared;
     private bool ownsInstance;
 
+    /// <summary>Grows whenever a renderer's material or a filter's mesh is assigned; walks that keep them look again then.</summary>
+    internal static int assignStamp;
+
     public Material? sharedMaterial
     {
         get => shared;
@@ -17,6 +20,7 @@ public abstract class Renderer : Component
         {
             shared = value;
             ownsInstance = false;
+            assignStamp++;
         }
     }
 
@@ -28,11 +32,13 @@ public abstract class Renderer : Component
             {
                 shared = new Material(name + " (Instance)");
                 ownsInstance = true;
+                assignStamp++;
             }
             else if (!ownsInstance)
             {
                 shared = new Material(shared) { name = shared.name + " (Instance)" };
                 ownsInstance = true;
+                assignStamp++;
             }
             return shared;
         }
@@ -40,6 +46,7 @@ public abstract class Renderer : Component
         {
             shared = value;
             ownsInstance = true;
+            assignStamp++;
         }
     }
 

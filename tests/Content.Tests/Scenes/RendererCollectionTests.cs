@@ -22,17 +22,19 @@ public sealed class RendererCollectionTests : IDisposable
     private static List<string> Expected(int mask) =>
         [.. EngineObject.FindObjectsOfType<MeshRenderer>()
             .Where(r => r.isActiveAndEnabled && (mask & (1 << r.gameObject.layer)) != 0 && r.GetComponent<MeshFilter>()?.sharedMesh is not null)
-            .Select(r => Key(r.GetComponent<MeshFilter>()!.sharedMesh!, r.transform.localToWorldMatrix))
+            .Select(r => Key(r.GetComponent<MeshFilter>()!.sharedMesh!, r.transform.localToWorldMatrix, r.sharedMaterial))
             .Order(StringComparer.Ordinal)];
 
     private static List<string> Collected(int mask)
     {
         var items = new List<DrawItem>();
         MeshRenderer.Collect(mask, items);
-        return [.. items.Select(i => Key(i.mesh, i.world)).Order(StringComparer.Ordinal)];
+        return [.. items.Select(i => Key(i.mesh, i.world, i.material)).Order(StringComparer.Ordinal)];
     }
 
-    private static string Key(Mesh mesh, Matrix4x4 world) => $"{RuntimeHelpers.GetHashCode(mesh)} {world}";
+    // A renderer without a material draws with the engine's default one.
+    private static string Key(Mesh mesh, Matrix4x4 world, Material? material) =>
+        $"{RuntimeHelpers.GetHashCode(mesh)} {(material is null || material.name == "Default" ? "default" : RuntimeHelpers.GetHashCode(material))} {world}";
 
     private static void AssertCollectedAsTheScene(int world)
     {
@@ -42,7 +44,7 @@ public sealed class RendererCollectionTests : IDisposable
 
     public static TheoryData<string> Changes =>
         ["renderer disabled", "object deactivated", "parent deactivated", "object destroyed", "moved to the UI layer",
-         "renderer enabled", "object activated", "renderer added", "renderer destroyed"];
+         "renderer enabled", "object activated", "renderer added", "renderer destroyed", "mesh swapped", "material swapped", "material made its own"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -74,6 +76,9 @@ public sealed class RendererCollectionTests : IDisposable
                 AssertCollectedAsTheScene(world);
                 still.gameObject.SetActive(true);
                 break;
+            case "mesh swapped": still.GetComponent<MeshFilter>()!.sharedMesh = Primitives.Sphere(); break;
+            case "material swapped": still.sharedMaterial = new Material(Color.red); break;
+            case "material made its own": still.material.color = Color.blue; break;
             case "renderer added":
                 var extra = new GameObject("Extra");
                 extra.AddComponent<MeshFilter>().sharedMesh = Primitives.Box();
@@ -82,7 +87,7 @@ public sealed class RendererCollectionTests : IDisposable
         }
         AssertCollectedAsTheScene(world);
         int after = Collected(world).Count;
-        if (change is "renderer enabled" or "object activated") Assert.Equal(before, after);
+        if (change is "renderer enabled" or "object activated" or "mesh swapped" or "material swapped" or "material made its own") Assert.Equal(before, after);
         else if (change == "renderer added") Assert.Equal(before + 1, after);
         else if (change == "moved to the UI layer") Assert.Equal(beforeUi + 1, Collected(Ui).Count);
         else Assert.True(after < before, $"{change}: {before} collected before, {after} after");
