@@ -30,9 +30,9 @@ public static class ServicesContent
     /// </summary>
     public static void DecodeLoadingBackgroundsAhead() => picturesAhead ??= PngDecoding.Ahead(LoadingPictureFiles, PicturesHeld);
 
-    // The loading panel shows the pictures in turn, one a load: the first two (start-up's and the
-    // first load's) are kept decoded; a later one is decoded again when its load shows it.
-    private const int PicturesHeld = 2;
+    // The overlay starts on the first picture (start-up's) and shows it again at its first showing
+    // after that; only it is kept decoded, a later one is decoded again when the overlay shows it.
+    private const int PicturesHeld = 1;
 
     private static Func<Texture2D?[]>? picturesAhead;
 
