@@ -94,9 +94,18 @@ public sealed class Font
             Log.Error(raster.Error ?? $"Font {faceName} could not be rasterised; text uses stand-in metrics");
             return null;
         }
-        var atlasTexture = new Texture2D(raster.Width, raster.Height, raster.Pixels) { name = faceName };
-        atlasTexture.Apply();
+        // The glyphs are white; their coverage alone is kept, and the pixels go once the GPU has them.
+        var coverage = new byte[raster.Pixels.Length];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = raster.Pixels[i].a;
+        var atlasTexture = new Texture2D(raster.Width, raster.Height, raster.Pixels, () => WhiteWith(coverage)) { name = faceName };
         return new Font(faceName, RasterSize, RasterPadding, raster.Glyphs, atlasTexture);
+    }
+
+    private static Color32[] WhiteWith(byte[] coverage)
+    {
+        var pixels = new Color32[coverage.Length];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(255, 255, 255, coverage[i]);
+        return pixels;
     }
 
     // CPU work only (raylib's TTF rasteriser needs no window), so any thread may run it.

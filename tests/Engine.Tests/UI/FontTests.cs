@@ -16,6 +16,34 @@ public class FontTests
         Assert.True(here.Advance('W', 30f) > here.Advance('i', 30f));
     }
 
+    // The GPU keeps the atlas; the font keeps only what it needs to give the same pixels again.
+    [Fact]
+    public void Atlas_AfterTheUpload_LetsItsPixelsGoAndGivesTheRasterisedOnesAgain()
+    {
+        Color32[] expected = [];
+        Engine.Rendering.Texture2D Made()
+        {
+            var raster = Font.Rasterise(Font.DefaultFace);
+            expected = (Color32[])raster.Pixels!.Clone();
+            return Font.FromRaster(Font.DefaultFace, raster)!.atlas!;
+        }
+        var atlas = Made();
+        WeakReference Upload()
+        {
+            var held = new WeakReference(atlas.PixelsForUpload());
+            atlas.ReleaseReadableAgain();
+            return held;
+        }
+
+        var held = Upload();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(held.IsAlive);
+        Assert.False(atlas.holdsPixels);
+        Assert.Equal(expected, atlas.PixelsForUpload());
+    }
+
     [Fact]
     public void MissingFace_RasterisedAhead_LoadsAsTheStandIn_WithItsErrorLineLoggedByTheLoad()
     {
