@@ -151,22 +151,7 @@ public sealed partial class RaylibHost
         {
             if (capacity > 0) Raylib.UnloadMesh(mesh);
             int size = Math.Min(GeometryBucket.MaxChunkVertices, Math.Max(4096, need * 3 / 2));
-            // Room for twice as many triangles as vertices, which shared-vertex meshes stay under.
-            mesh = new Raylib_cs.Mesh(size, size * 2);
-            mesh.AllocVertices();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            mesh.AllocIndices();
-            Raylib.UploadMesh(ref mesh, true);
-            // The vertices reach the GPU from the chunks; raylib's own CPU copy would only take room.
-            Raylib.MemFree(mesh.Vertices);
-            Raylib.MemFree(mesh.TexCoords);
-            Raylib.MemFree(mesh.Colors);
-            Raylib.MemFree(mesh.Indices);
-            mesh.Vertices = null;
-            mesh.TexCoords = null;
-            mesh.Colors = null;
-            mesh.Indices = null;
+            mesh = EmptyMesh(size);
             capacity = size;
         }
         if (indexCount > capacity * 6) indexCount = capacity * 6; // never past the index buffer
@@ -177,6 +162,36 @@ public sealed partial class RaylibHost
         mesh.VertexCount = vertices;
         mesh.TriangleCount = indexCount / 3;
         dynamicMeshes[slot] = (mesh, capacity, bucket, stamp);
+        return mesh;
+    }
+
+    // raylib's vertex buffers per mesh (as its UploadMesh and UnloadMesh count them).
+    private const int MeshVertexBuffers = 9;
+
+    // raylib's UploadMesh for the world shader's three attributes and the indices, with room for
+    // twice as many triangles as vertices (shared-vertex meshes stay under that), but with buffers
+    // made empty: the vertices come from the chunks, and GL memory that is never written is never
+    // resident, so the room a slot keeps for growth costs nothing until used.
+    private static unsafe Raylib_cs.Mesh EmptyMesh(int size)
+    {
+        const int Float = 0x1406, UnsignedByte = 0x1401;
+        var mesh = new Raylib_cs.Mesh(size, size * 2)
+        {
+            VboId = (uint*)Raylib.MemAlloc(MeshVertexBuffers * sizeof(uint)),
+            VaoId = Rlgl.LoadVertexArray(),
+        };
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        mesh.VboId[0] = Rlgl.LoadVertexBuffer(null, size * 3 * sizeof(float), true);
+        Rlgl.SetVertexAttribute(0, 3, Float, false, 0, 0);
+        Rlgl.EnableVertexAttribute(0);
+        mesh.VboId[1] = Rlgl.LoadVertexBuffer(null, size * 2 * sizeof(float), true);
+        Rlgl.SetVertexAttribute(1, 2, Float, false, 0, 0);
+        Rlgl.EnableVertexAttribute(1);
+        mesh.VboId[3] = Rlgl.LoadVertexBuffer(null, size * 4, true);
+        Rlgl.SetVertexAttribute(3, 4, UnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(3);
+        mesh.VboId[6] = Rlgl.LoadVertexBufferElement(null, size * 2 * 3 * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
         return mesh;
     }
 
