@@ -12,6 +12,7 @@ public static class AppRunner
 {
     public static int Run(AppOptions options)
     {
+        if (!options.Headless) RaylibHost.PrepareProcess();
         OpenDataFolder(options);
         try
         {

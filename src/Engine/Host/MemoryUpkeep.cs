@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// Keeps the window's process small. The software GL driver runs a thread per core, and glibc
 /// gives each thread that allocates its own malloc arena, which keeps its pages once freed: the
-/// arenas are limited before the window opens. After a scene is built ahead, while its load is held,
+/// arenas are limited before the first worker threads start. After a scene is built ahead, while its load is held,
 /// the managed heap is compacted and handed back to the system, and so is the C heap's free room.
 /// </summary>
 internal static partial class MemoryUpkeep
@@ -42,7 +42,7 @@ internal static partial class MemoryUpkeep
         allocatedAtYoung = allocated;
     }
 
-    /// <summary>Limits glibc's malloc arenas; before the window (and the driver's threads) start.</summary>
+    /// <summary>Limits glibc's malloc arenas; before the first worker threads (and the driver's) start.</summary>
     public static void LimitArenas()
     {
         if (!OperatingSystem.IsLinux()) return;
