@@ -66,12 +66,37 @@ public class Text : Graphic
         return resizeTextMinSize;
     }
 
+    // Everything the glyph quads are laid out from, and the quads of the last layout: a label
+    // that did not change is copied, not laid out again.
+    private readonly record struct LaidOutFrom(string text, Font font, int fontSize, TextAnchor alignment, HorizontalWrapMode horizontal,
+        VerticalWrapMode vertical, float lineSpacing, bool bestFit, int minSize, int maxSize, Rect rect, Color color, int atlasWidth, int atlasHeight);
+
+    private LaidOutFrom? laidOutFrom;
+    private readonly List<UIVertex> laidOut = [];
+
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
         if (value.Length == 0) return;
         Rect r = rectTransform.rect;
-        TextLayout.Emit(vh, value, Settings(EffectiveSize()), r.min, color);
+        var f = font;
+        var from = new LaidOutFrom(value, f, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, resizeTextForBestFit,
+            resizeTextMinSize, resizeTextMaxSize, r, color, f.atlas?.width ?? 0, f.atlas?.height ?? 0);
+        if (laidOutFrom != from)
+        {
+            TextLayout.Emit(vh, value, Settings(EffectiveSize()), r.min, color);
+            laidOut.Clear();
+            laidOut.AddRange(vh.Vertices);
+            laidOutFrom = from;
+            return;
+        }
+        // The layout's quads: four corners each, two triangles (0 1 2, 2 3 0).
+        for (int i = 0; i + 3 < laidOut.Count; i += 4)
+        {
+            for (int k = 0; k < 4; k++) vh.AddVert(laidOut[i + k]);
+            vh.AddTriangle(i, i + 1, i + 2);
+            vh.AddTriangle(i + 2, i + 3, i);
+        }
     }
 
     private TextLayout.Settings Settings(int size)
