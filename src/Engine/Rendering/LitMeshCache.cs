@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 
 namespace Engine.Rendering;
 
@@ -7,7 +6,7 @@ namespace Engine.Rendering;
 /// A renderer's mesh as last lit: world-space (raylib) vertices with shaded colours, and its triangles. Kept until
 /// the mesh, the transform, the material or the light change, so still scenery costs a copy.
 /// </summary>
-public sealed class LitMeshCache
+public sealed partial class LitMeshCache
 {
     private Mesh? mesh;
     private int meshVersion = -1;
@@ -74,10 +73,6 @@ public sealed class LitMeshCache
     private Color surfaceColor;
     private Vector2 surfaceUvScale, surfaceUvOffset;
     private bool surfaceLit;
-    // For each vertex its shading group; each group's first vertex, and its colour this relight.
-    private int[]? groupOf;
-    private int[] groupFirst = [];
-    private uint[] groupColor = [];
 
     internal void EnsureLit()
     {
@@ -143,82 +138,5 @@ public sealed class LitMeshCache
             colors[i * 4 + 2] = Color.ToByte(c.Z);
             colors[i * 4 + 3] = Color.ToByte(hasColors ? cols[i].a / 255f * color.a : color.a);
         }
-    }
-
-    // The same arithmetic as LightWhole for what the pose and the light reach; texcoords and
-    // alpha are kept. Vertices with the same normal and colour get the same shade.
-    private void Repose()
-    {
-        // Locals, so that the loops keep the matrix and arrays in registers.
-        var mesh = this.mesh!;
-        var verts = mesh.vertices;
-        var world = this.world;
-        var positions = this.positions;
-        var colors = this.colors;
-        for (int i = 0; i < verts.Length; i++)
-        {
-            Vector3 p = RaylibSpace.FromEngine(Vector3.Transform(verts[i], world));
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = p.Z;
-        }
-        if (!lit) return;
-        var norms = mesh.normals;
-        var cols = mesh.colors32;
-        bool hasNormals = norms.Length == verts.Length, hasColors = cols.Length == verts.Length;
-        var groups = groupOf ??= Group(norms, cols, verts.Length, hasNormals, hasColors);
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var albedo = new Vector3(color.r, color.g, color.b);
-        var setup = lighting;
-        var firsts = groupFirst;
-        var shades = groupColor;
-        for (int g = 0; g < firsts.Length; g++)
-        {
-            int i = firsts[g];
-            Vector3 a = hasColors ? albedo * new Vector3(cols[i].r, cols[i].g, cols[i].b) / 255f : albedo;
-            Vector3 n = hasNormals ? Vector3.TransformNormal(norms[i], normalMatrix) : Vector3.UnitY;
-            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-            shades[g] = ToBytes(setup.Shade(n, a));
-        }
-        for (int i = 0; i < groups.Length; i++)
-        {
-            uint c = shades[groups[i]];
-            colors[i * 4] = (byte)c;
-            colors[i * 4 + 1] = (byte)(c >> 8);
-            colors[i * 4 + 2] = (byte)(c >> 16);
-        }
-    }
-
-    private int[] Group(Vector3[] norms, Color32[] cols, int count, bool hasNormals, bool hasColors)
-    {
-        var groups = new int[count];
-        var firsts = new List<int>();
-        var byKey = new Dictionary<(int, int, int, int), int>();
-        for (int i = 0; i < count; i++)
-        {
-            // By bits: only identical inputs share a shade (0 and -0 stay apart).
-            Vector3 n = hasNormals ? norms[i] : Vector3.UnitY;
-            int rgb = hasColors ? cols[i].r | cols[i].g << 8 | cols[i].b << 16 : 0;
-            var key = (BitConverter.SingleToInt32Bits(n.X), BitConverter.SingleToInt32Bits(n.Y), BitConverter.SingleToInt32Bits(n.Z), rgb);
-            if (!byKey.TryGetValue(key, out int g))
-            {
-                g = firsts.Count;
-                byKey[key] = g;
-                firsts.Add(i);
-            }
-            groups[i] = g;
-        }
-        groupFirst = [.. firsts];
-        groupColor = new uint[groupFirst.Length];
-        return groups;
-    }
-
-    // Color.ToByte on three channels at once: round half to even, saturate, clamp to 0..255.
-    private static uint ToBytes(Vector3 c)
-    {
-        var v = Vector128.ConvertToInt32(Vector128.Round(c.AsVector128() * 255f));
-        v = Vector128.Clamp(v, Vector128<int>.Zero, Vector128.Create(255));
-        return (uint)v.GetElement(0) | (uint)v.GetElement(1) << 8 | (uint)v.GetElement(2) << 16;
     }
 }

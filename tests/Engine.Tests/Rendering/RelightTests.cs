@@ -22,7 +22,23 @@ public class RelightTests
         return mesh;
     }
 
-    public static TheoryData<string> Meshes => ["box", "sphere", "capsule", "odd", "odd without normals", "odd without colours"];
+    // Many unrelated normals and colours, so that some shades fall on a rounding edge.
+    private static Mesh Scattered()
+    {
+        var random = new Random(15);
+        float R() => (float)(random.NextDouble() * 2 - 1);
+        int n = 30000;
+        var mesh = new Mesh("scattered")
+        {
+            vertices = [.. Enumerable.Range(0, n).Select(_ => new Vector3(R(), R(), R()))],
+            normals = [.. Enumerable.Range(0, n).Select(_ => new Vector3(R(), R(), R()) * (1f + 3f * (float)random.NextDouble()))],
+            colors32 = [.. Enumerable.Range(0, n).Select(_ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255))],
+        };
+        mesh.triangles = [.. Enumerable.Range(0, n / 3 * 3)];
+        return mesh;
+    }
+
+    public static TheoryData<string> Meshes => ["box", "sphere", "capsule", "odd", "odd without normals", "odd without colours", "scattered"];
 
     private static Mesh MeshFor(string name) => name switch
     {
@@ -31,6 +47,7 @@ public class RelightTests
         "capsule" => Primitives.Capsule(),
         "odd" => Odd(true, true),
         "odd without normals" => Odd(false, true),
+        "scattered" => Scattered(),
         _ => Odd(true, false),
     };
 
