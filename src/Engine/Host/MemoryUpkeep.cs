@@ -24,10 +24,23 @@ internal static partial class MemoryUpkeep
     private static int youngCollections = -1;
     private static long allocatedAtYoung;
 
-    /// <summary>After a frame: collects the young generation once this much was allocated since it last was.</summary>
+    // The GL driver allocates and frees as it draws, and the C heap keeps the freed pages resident;
+    // every few seconds of play they are given back (well under a millisecond each time).
+    private const int TrimFrames = 300;
+    private static int framesToTrim = TrimFrames;
+
+    /// <summary>
+    /// After a frame: collects the young generation once this much was allocated since it last was,
+    /// and every few seconds hands the C heap's free pages back.
+    /// </summary>
     public static void AfterFrame()
     {
         if (!afterLoads) return;
+        if (--framesToTrim <= 0)
+        {
+            framesToTrim = TrimFrames;
+            TrimCHeap();
+        }
         int count = GC.CollectionCount(0);
         long allocated = GC.GetTotalAllocatedBytes();
         if (count != youngCollections)
@@ -56,9 +69,17 @@ internal static partial class MemoryUpkeep
         if (!afterLoads) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux()) return;
+        TrimCHeap();
+        framesToTrim = TrimFrames;
+    }
+
+    private static bool noTrim = !OperatingSystem.IsLinux();
+
+    private static void TrimCHeap()
+    {
+        if (noTrim) return;
         try { malloc_trim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { noTrim = true; } // not glibc
     }
 
     [LibraryImport("libc")]
