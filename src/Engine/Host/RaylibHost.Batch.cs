@@ -4,8 +4,12 @@ namespace Engine;
 
 public sealed partial class RaylibHost
 {
-    // raylib's batch sizes: quads a buffer, draw entries before it flushes by itself.
-    private const int BatchElements = 8192;
+    // raylib's batch sizes: quads a buffer, draw entries before it flushes by itself. A busy menu
+    // sends some 650 quads at a flush; the batch's vertices and their GL copy are resident whole.
+    private const int BatchElements = 2048;
+
+    /// <summary>Quads sent between two checks for room, so that a long run of them flushes where the host counts it.</summary>
+    private const int QuadsAtOnce = BatchElements / 2;
     private const int BatchDrawEntries = 256;
 
     // The immediate-mode batch is the host's own, so the draws it sends at each flush can be

@@ -177,7 +177,8 @@ public sealed partial class RaylibHost
             if (b.clip is not null) FlushBatch();
             else EnsureBatchRoom(b.count / 3 * 4);
             if (b.clip is { } clip) Raylib.BeginScissorMode((int)clip.x, (int)(h - clip.yMax), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
-            BindForQuads(TextureFor(b.texture).Id);
+            uint texture = TextureFor(b.texture).Id;
+            BindForQuads(texture);
             // The batch keeps its texture only while the mode stays quads. Two triangles that
             // make a quad (a rectangle, two steps of a fan) go as that quad; a lone triangle goes
             // as a quad with its last corner twice.
@@ -185,10 +186,12 @@ public sealed partial class RaylibHost
             int end = b.first + b.count, quads = 0;
             for (int i = b.first; i + 2 < end;)
             {
-                if (++quads == 4096)
+                if (++quads == QuadsAtOnce)
                 {
                     Rlgl.End();
-                    EnsureBatchRoom(4 * 4096);
+                    EnsureBatchRoom(4 * QuadsAtOnce);
+                    // A flush there starts the batch on the default texture.
+                    BindForQuads(texture);
                     Rlgl.Begin((int)DrawMode.Quads);
                     quads = 1;
                 }
