@@ -7,8 +7,7 @@ namespace Content.Scenes;
 /// <summary>
 /// Builds the scene the splash will load, asleep, once the splash has started the ads manager and
 /// is in its pause after it: the main thread has nothing else to do then, and the splash's load of
-/// the scene has only the wake-up left. The physics code warms up on a worker in the same pause, so
-/// the scene's colliders wake on compiled code (and the first ride later starts on it too).
+/// the scene has only the wake-up left.
 /// </summary>
 internal sealed class BuildAheadDuringPause : Component
 {
@@ -22,6 +21,5 @@ internal sealed class BuildAheadDuringPause : Component
         // The splash goes on from the ads manager's start by this frame at the latest.
         yield return null;
         SceneManager.BuildAhead(sceneName);
-        Physics.WarmUp();
     }
 }
