@@ -11,6 +11,9 @@ public sealed class Coroutine
     internal int resumeFrame;
     internal int pass;
 
+    // Came to its own end (not stopped, not thrown): a routine that yields it then goes on at once.
+    internal bool ranToEnd;
+
     internal Coroutine(Component? owner) => Owner = owner;
 
     internal Component? Owner { get; }

@@ -7,7 +7,8 @@ namespace Engine;
 /// at the phase its yielded value asks for (after the frame's updates, after a physics step, at
 /// the end of the frame). A nested enumerator runs inside its parent, starting at once. A
 /// routine that waits on another resumes as soon as that one comes to its end, in the same step,
-/// not a frame later. An exception ends only the routine that threw, logged with its stack.
+/// not a frame later, and at once when that one had already come to its end when yielded. An
+/// exception ends only the routine that threw, logged with its stack.
 /// </summary>
 internal static class Routines
 {
@@ -144,11 +145,13 @@ internal static class Routines
                 co.stack.Push(nested);
                 continue;
             }
+            if (yielded is Coroutine { ranToEnd: true }) continue;   // ended already: nothing to wait for
             Wait(co, yielded);
             return;
         }
         if (!co.IsRunning) return;
         Finish(co);
+        co.ranToEnd = true;
         ResumeWaitersOf(co);
     }
 

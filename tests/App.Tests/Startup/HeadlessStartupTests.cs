@@ -85,8 +85,9 @@ public sealed class HeadlessStartupTests
             finally { Log.RemoveListener(Listen); }
             int FrameOf(string text) => lines.First(l => l.message.Contains(text, StringComparison.Ordinal)).frame;
 
-            // The fetch's answer and its activation take one main-thread turn each.
-            Assert.Equal(FrameOf("Firebase Status: Initialized") + 2, FrameOf("Remote data loaded and ready for use"));
+            // Tasks that have ended when they are asked for go on at once: the dependency check, the
+            // hand-over of the defaults, the fetch and its activation all end in the frame analytics starts.
+            Assert.Equal(FrameOf("Firebase Status: Initializing"), FrameOf("Remote data loaded and ready for use"));
         }
         finally { File.Delete(config); }
     }

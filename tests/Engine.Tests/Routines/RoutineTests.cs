@@ -93,6 +93,23 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void YieldedRoutine_ThatHadAlreadyEnded_ParentGoesOnAtOnce()
+    {
+        IEnumerator Instant()
+        {
+            journal.Add("inner");
+            yield break;
+        }
+        IEnumerator Outer()
+        {
+            yield return owner.StartCoroutine(Instant());
+            journal.Add($"outer end @{Time.frameCount}");
+        }
+        owner.StartCoroutine(Outer());
+        Assert.Equal(["inner", "outer end @0"], journal);
+    }
+
+    [Fact]
     public void WaitUntil_AndStopCoroutine()
     {
         bool flag = false;

@@ -6,7 +6,7 @@ public enum ContinuationMode
     /// <summary>Runs the handler on the thread where the task ends; at once when it has already ended.</summary>
     Inline,
 
-    /// <summary>Queues the handler for the main thread, as the live SDK does.</summary>
+    /// <summary>Queues the handler for the main thread, a turn later even when the task has already ended.</summary>
     Queued,
 
     /// <summary>Hands the handler no task.</summary>

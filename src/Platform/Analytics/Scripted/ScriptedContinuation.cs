@@ -3,15 +3,13 @@ namespace Platform.Analytics;
 /// <summary>A main-thread continuation for tests; <see cref="Mode"/> chooses how, and whether well, it delivers.</summary>
 public sealed class ScriptedContinuation : IMainThreadContinuation
 {
-    private readonly QueuedContinuation queued = new();
-
     public ContinuationMode Mode { get; set; } = ContinuationMode.Inline;
 
     public void ContinueWithOnMainThread(Task? task, Action<Task?> continuation) =>
-        Deliver(task, continuation, () => queued.ContinueWithOnMainThread(task, continuation));
+        Deliver(task, continuation, () => QueuedContinuation.Queue(task, continuation, endedGoesOnAtOnce: false));
 
     public void ContinueWithOnMainThread<T>(Task<T>? task, Action<Task<T>?> continuation) =>
-        Deliver(task, continuation, () => queued.ContinueWithOnMainThread(task, continuation));
+        Deliver(task, continuation, () => QueuedContinuation.Queue(task, continuation, endedGoesOnAtOnce: false));
 
     private void Deliver<TTask>(TTask? task, Action<TTask?> continuation, Action queue) where TTask : Task
     {
