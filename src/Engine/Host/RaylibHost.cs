@@ -33,6 +33,12 @@ public sealed partial class RaylibHost : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
+    /// Limits the C heap's per-thread arenas of a process that will open the window. glibc fixes the
+    /// limit once its eighth arena is made, so this comes before any worker thread starts.
+    /// </summary>
+    public static void PrepareProcess() => MemoryUpkeep.LimitArenas();
+
+    /// <summary>
     /// Resets the engine (as every host start does), opens the window and the audio device.
     /// Throws when there is no display, since opening a window there would crash the process.
     /// With <paramref name="boot"/>, the game does not wait for the window: the boot, then the
@@ -40,12 +46,6 @@ public sealed partial class RaylibHost : IDisposable
     /// window's size) while the window opens, and the frames move to this thread once it is up.
     /// Only for frames on the real clock: a fixed frame step boots after the window as before.
     /// </summary>
-    /// <summary>
-    /// Limits the C heap's per-thread arenas of a process that will open the window. glibc fixes the
-    /// limit once its eighth arena is made, so this comes before any worker thread starts.
-    /// </summary>
-    public static void PrepareProcess() => MemoryUpkeep.LimitArenas();
-
     public static RaylibHost Open(RaylibHostOptions? options = null, Action? boot = null)
     {
         options ??= new RaylibHostOptions();
