@@ -24,23 +24,14 @@ internal static partial class MemoryUpkeep
     private static int youngCollections = -1;
     private static long allocatedAtYoung;
 
-    // The GL driver allocates and frees as it draws, and the C heap keeps the freed pages resident;
-    // every few seconds of play they are given back (well under a millisecond each time).
-    private const int TrimFrames = 300;
-    private static int framesToTrim = TrimFrames;
+    // The C heap's free pages are handed back only after loads, while the load is held: in play a
+    // trim, after the driver has compiled a level's shaders and freed its working room, walks so
+    // much that it costs a missed frame or two, and on a worker it holds the heap the driver draws from.
 
-    /// <summary>
-    /// After a frame: collects the young generation once this much was allocated since it last was,
-    /// and every few seconds hands the C heap's free pages back.
-    /// </summary>
+    /// <summary>After a frame: collects the young generation once this much was allocated since it last was.</summary>
     public static void AfterFrame()
     {
         if (!afterLoads) return;
-        if (--framesToTrim <= 0)
-        {
-            framesToTrim = TrimFrames;
-            TrimCHeap();
-        }
         int count = GC.CollectionCount(0);
         long allocated = GC.GetTotalAllocatedBytes();
         if (count != youngCollections)
@@ -70,7 +61,6 @@ internal static partial class MemoryUpkeep
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimCHeap();
-        framesToTrim = TrimFrames;
     }
 
     private static bool noTrim = !OperatingSystem.IsLinux();
