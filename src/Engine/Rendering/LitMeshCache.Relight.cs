@@ -40,16 +40,14 @@ public sealed partial class LitMeshCache
         if (hasNormals && Vector256.IsHardwareAccelerated) ShadeEights(normalMatrix);
         else
         {
-            var albedo = new Vector3(color.r, color.g, color.b);
             var setup = lighting;
-            var firsts = groupFirst;
-            for (int g = 0; g < firsts.Length; g++)
+            for (int g = 0; g < groupFirst.Length; g++)
             {
-                int i = firsts[g];
-                Vector3 a = hasColors ? albedo * new Vector3(cols[i].r, cols[i].g, cols[i].b) / 255f : albedo;
-                Vector3 n = hasNormals ? Vector3.TransformNormal(norms[i], normalMatrix) : Vector3.UnitY;
+                Vector3 a = new(groupAr[g], groupAg[g], groupAb[g]);
+                Vector3 n = hasNormals ? Vector3.TransformNormal(new Vector3(groupNx[g], groupNy[g], groupNz[g]), normalMatrix) : Vector3.UnitY;
                 n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
-                shades[g] = ToBytes(setup.Shade(n, a));
+                Vector3 c = setup.Shade(n, a);
+                shades[g] = Color.ToByte(c.X) | (uint)Color.ToByte(c.Y) << 8 | (uint)Color.ToByte(c.Z) << 16;
             }
         }
         for (int i = 0; i < groups.Length; i++)
@@ -143,13 +141,5 @@ public sealed partial class LitMeshCache
             (groupAr[g], groupAg[g], groupAb[g]) = (a.X, a.Y, a.Z);
         }
         return groups;
-    }
-
-    // Color.ToByte on three channels at once: round half to even, saturate, clamp to 0..255.
-    private static uint ToBytes(Vector3 c)
-    {
-        var v = Vector128.ConvertToInt32(Vector128.Round(c.AsVector128() * 255f));
-        v = Vector128.Clamp(v, Vector128<int>.Zero, Vector128.Create(255));
-        return (uint)v.GetElement(0) | (uint)v.GetElement(1) << 8 | (uint)v.GetElement(2) << 16;
     }
 }
