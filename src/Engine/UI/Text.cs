@@ -72,7 +72,7 @@ public class Text : Graphic
         VerticalWrapMode vertical, float lineSpacing, bool bestFit, int minSize, int maxSize, Rect rect, Color color, int atlasWidth, int atlasHeight);
 
     private LaidOutFrom? laidOutFrom;
-    private readonly List<UIVertex> laidOut = [];
+    private readonly VertexHelper laidOut = new();
 
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
@@ -86,17 +86,11 @@ public class Text : Graphic
         {
             TextLayout.Emit(vh, value, Settings(EffectiveSize()), r.min, color);
             laidOut.Clear();
-            laidOut.AddRange(vh.Vertices);
+            laidOut.Append(vh);
             laidOutFrom = from;
             return;
         }
-        // The layout's quads: four corners each, two triangles (0 1 2, 2 3 0).
-        for (int i = 0; i + 3 < laidOut.Count; i += 4)
-        {
-            for (int k = 0; k < 4; k++) vh.AddVert(laidOut[i + k]);
-            vh.AddTriangle(i, i + 1, i + 2);
-            vh.AddTriangle(i + 2, i + 3, i);
-        }
+        vh.Append(laidOut);
     }
 
     private TextLayout.Settings Settings(int size)

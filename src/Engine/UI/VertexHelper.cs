@@ -56,6 +56,14 @@ public sealed class VertexHelper
         for (int i = 0; i < stream.Count; i++) indices.Add(start + i);
     }
 
+    /// <summary>Adds what another helper holds, its triangles numbered after what is here.</summary>
+    internal void Append(VertexHelper other)
+    {
+        int start = vertices.Count;
+        vertices.AddRange(other.vertices);
+        foreach (int i in other.indices) indices.Add(start + i);
+    }
+
     internal IReadOnlyList<UIVertex> Vertices => vertices;
     internal IReadOnlyList<int> Indices => indices;
 }
