@@ -48,15 +48,17 @@ public sealed partial class RaylibHost
         s.mousePosition = new Vector2(m.X, h - m.Y);
         s.MovePointer(0, s.mousePosition);
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click between two polls is up again by now; only the sticky button still has it.
+        bool clicked = QuickClicks.DownSinceLastPoll(0) && !left && !leftWasDown;
         // A press the overlay takes (an ad's close button) stays away from the game until released.
-        // Raylib remembers a press even when it was released before this poll.
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (left && !leftWasDown);
-        if (pressed && ScreenOverlay.TakePress(m.X, m.Y)) overlayHoldsPress = left;
+        bool pressed = clicked || Raylib.IsMouseButtonPressed(MouseButton.Left) || (left && !leftWasDown);
+        if (pressed && ScreenOverlay.TakePress(m.X, m.Y)) overlayHoldsPress = left || clicked;
+        if (clicked && !overlayHoldsPress) s.SetMouseButton(0, true);
         if (!left) overlayHoldsPress = false;
         leftWasDown = left;
         s.SetMouseButton(0, left && !overlayHoldsPress);
-        s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        PollButton(s, 1, MouseButton.Right, ref rightWasDown);
+        PollButton(s, 2, MouseButton.Middle, ref middleWasDown);
         s.scrollDelta += Raylib.GetMouseWheelMove();
         if (Raylib.IsWindowFocused() != focused)
         {
@@ -66,8 +68,16 @@ public sealed partial class RaylibHost
         }
     }
 
+    private static void PollButton(InputState s, int button, MouseButton raylib, ref bool wasDown)
+    {
+        bool down = Raylib.IsMouseButtonDown(raylib);
+        if (QuickClicks.DownSinceLastPoll(button) && !down && !wasDown) s.SetMouseButton(button, true);
+        s.SetMouseButton(button, down);
+        wasDown = down;
+    }
+
     private static readonly HashSet<KeyboardKey> tapped = [];
     private static bool focused = true;
-    private static bool leftWasDown;
+    private static bool leftWasDown, rightWasDown, middleWasDown;
     private static bool overlayHoldsPress;
 }

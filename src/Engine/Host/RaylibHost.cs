@@ -105,6 +105,7 @@ public sealed partial class RaylibHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"The window could not be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+        QuickClicks.Enable();
     }
 
     /// <summary>
