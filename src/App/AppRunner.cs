@@ -95,9 +95,9 @@ public static class AppRunner
 
     private static int RunWindow(AppOptions options)
     {
-        if (!RaylibHost.DisplayAvailable)
+        if (RaylibHost.WindowProblem is { } problem)
         {
-            Log.Error("No display to open the window on; use --headless or run under xvfb-run");
+            Log.Error($"{problem}; use --headless or run under xvfb-run");
             return 2;
         }
         // Data, meshes and sounds are made on worker threads while the window opens, and the game

@@ -22,6 +22,12 @@ internal static class WindowRunner
             ? new ProcessStartInfo(xvfb) { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
         foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
+        return Run(info, timeout);
+    }
+
+    /// <summary>Runs the process <paramref name="info"/> describes; returns its exit code and output.</summary>
+    public static (int exitCode, string output) Run(ProcessStartInfo info, TimeSpan timeout)
+    {
         info.RedirectStandardOutput = info.RedirectStandardError = true;
         info.UseShellExecute = false;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");

@@ -28,9 +28,13 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Whether the window's framebuffer is multisampled.</summary>
     public bool multisampling { get; private init; }
 
-    /// <summary>True when a window can be opened here: a display is set.</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can be opened here: an X display with OpenGL answers.</summary>
+    public static bool DisplayAvailable => WindowProblem is null;
+
+    /// <summary>Null when the window can be opened here, else why not; asked of the display once.</summary>
+    public static string? WindowProblem => windowProblem.Value;
+
+    private static readonly Lazy<string?> windowProblem = new(DisplayProbe.Problem);
 
     /// <summary>
     /// Limits the C heap's per-thread arenas of a process that will open the window. glibc fixes the
@@ -49,7 +53,7 @@ public sealed partial class RaylibHost : IDisposable
     public static RaylibHost Open(RaylibHostOptions? options = null, Action? boot = null)
     {
         options ??= new RaylibHostOptions();
-        if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (or run under xvfb-run) to open the window");
+        if (WindowProblem is { } problem) throw new InvalidOperationException(problem);
         // The headless host's start is the engine's reset and the services' start hook.
         HeadlessHost.Start();
         MemoryUpkeep.LimitArenas();
