@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -85,7 +86,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Reads every entry it can; returns one reason per entry it could not read.</summary>
     private static List<string> Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
@@ -112,6 +113,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         return dropped;
     }
+
+    // A file saved by a text editor may start with a byte-order mark (UTF-8 from many editors,
+    // UTF-16 from some Windows tools); the JSON parser takes only bare UTF-8.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    {
+        ReadOnlySpan<byte> utf8Mark = [0xEF, 0xBB, 0xBF];
+        if (bytes.AsSpan().StartsWith(utf8Mark)) return bytes.AsMemory(utf8Mark.Length);
+        foreach (var encoding in UnicodeWithMarks)
+        {
+            var mark = encoding.Preamble;
+            if (bytes.AsSpan().StartsWith(mark))
+                return Encoding.UTF8.GetBytes(encoding.GetString(bytes, mark.Length, bytes.Length - mark.Length));
+        }
+        return bytes;
+    }
+
+    // UTF-32 LE before UTF-16 LE: its mark begins with the other's.
+    private static readonly Encoding[] UnicodeWithMarks = [Encoding.UTF32, Encoding.Unicode, Encoding.BigEndianUnicode];
 
     private static PreferenceValue ReadValue(JsonElement typed)
     {

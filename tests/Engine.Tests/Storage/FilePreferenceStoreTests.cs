@@ -113,6 +113,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(again.Messages(LogLevel.Warning));
     }
 
+    // A save edited by hand and saved by an editor that marks its encoding is the same save.
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    public void Construct_FileWithByteOrderMark_ReadsEveryKeyAndSetsNothingAside(string encodingName)
+    {
+        var encoding = System.Text.Encoding.GetEncoding(encodingName);
+        string content = "{\"version\":1,\"values\":{\"Levels\":{\"int\":12},\"Coins\":{\"int\":4500},\"LastClaim\":{\"string\":\"d\u00e9j\u00e0\"}}}";
+        File.WriteAllBytes(PrefsFile, [.. encoding.GetPreamble(), .. encoding.GetBytes(content)]);
+        using var log = Log.Capture();
+
+        Prefs.Use(new FilePreferenceStore(PrefsFile));
+
+        Assert.Equal(12, Prefs.GetInt("Levels"));
+        Assert.Equal(4500, Prefs.GetInt("Coins"));
+        Assert.Equal("d\u00e9j\u00e0", Prefs.GetString("LastClaim"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+    }
+
     // A folder where the file should be fails every write: one error, not one a write; once the
     // place can be written again the store says so and writes everything it holds.
     [Fact]
