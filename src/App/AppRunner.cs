@@ -35,7 +35,7 @@ public static class AppRunner
         DataPaths.Override(options.DataDir);
         DataFolderUsable = TryOpenDataFolder(out string? problem);
         if (!DataFolderUsable)
-            Log.Error($"Data folder {DataPaths.DataDirectory} cannot be used ({problem}): save data is kept in memory for this session only, and the log goes to the console");
+            Log.Error($"Data folder {DataPaths.DataDirectory} cannot be used ({problem}): its save data is read, changes are kept in memory for this session only, and the log goes to the console");
     }
 
     /// <summary>Whether this run keeps its save data, log and records in the data folder.</summary>
@@ -73,7 +73,9 @@ public static class AppRunner
         }
         else
         {
-            Prefs.Use(new MemoryPreferenceStore());
+            // The player's save is still read, so the session shows their progress; nothing is written back.
+            Prefs.Use(FilePreferenceStore.ReadOnly(DataPaths.PreferencesFile));
+            Game.Save.SaveDataCheck.Run();
             AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = new MemoryAttribution();
         }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Engine;
+using Game.Menu;
 
 namespace App.Tests;
 
@@ -40,5 +42,31 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("[exception]", output, StringComparison.Ordinal);
         Assert.Contains("Headless run ended after 120 frames", output, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(Path.Combine(root, "plain-file")));
+    }
+    // A folder that refuses writes (read-only, full) still holds the player's save: the session
+    // shows their progress and leaves the file as it was. Here a folder in the place of the write
+    // probe makes the folder refuse the probe, as a read-only one does.
+    [Fact]
+    public void Start_DataFolderRefusesWrites_ReadsTheSaveAndLeavesTheFileAsItWas()
+    {
+        string dir = Path.Combine(root, "saves");
+        Directory.CreateDirectory(Path.Combine(dir, ".write-test-" + Environment.ProcessId));
+        string prefs = Path.Combine(dir, "prefs.json");
+        const string save = "{ \"version\": 1, \"values\": { \"StartFirstGame\": { \"int\": 1 }, \"Bike0\": { \"int\": 1 }, " +
+            "\"Coins\": { \"int\": 4321 }, \"Levels\": { \"int\": 6 }, \"DailyClaimDay\": { \"int\": 6 } } }";
+        File.WriteAllText(prefs, save);
+
+        using var run = FreshGame.StartIn(dir);
+        Assert.True(run.Game.RunUntilScene("MainMenu", 2000), "the menu did not open");
+        run.Game.RunFrames(30);
+
+        var coins = EngineObject.FindObjectsOfType<CoinTextController>().Select(c => c.coinText).Where(t => t != null && t.gameObject.activeInHierarchy);
+        Assert.Contains(coins, t => t!.text == "4321");
+        Assert.Equal(6, Prefs.GetInt("Levels"));
+        Prefs.SetInt("Coins", 1);
+        run.Game.RunFrames(10);
+
+        Assert.Equal(save, File.ReadAllText(prefs));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 }

@@ -10,7 +10,8 @@ namespace Engine;
 /// parse is moved aside as "name.corrupt-timestamp" with a warning and the store starts empty; a
 /// file with some entries that cannot be read is moved aside the same way, with a warning naming
 /// each such key, and the store keeps every other key. A failed write is logged (once while writes
-/// keep failing) and the value is still kept for this run.
+/// keep failing) and the value is still kept for this run. A store opened with
+/// <see cref="ReadOnly"/> reads the file and never writes, moves or copies it.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -18,12 +19,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
-    public FilePreferenceStore(string path)
+    private readonly bool readOnly;
+
+    public FilePreferenceStore(string path) : this(path, readOnly: false) { }
+
+    private FilePreferenceStore(string path, bool readOnly)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         FilePath = Path.GetFullPath(path);
+        this.readOnly = readOnly;
         Load();
     }
+
+    /// <summary>
+    /// The file's keys for a run that must not touch its folder (one that cannot be written):
+    /// changes live until the process ends; a file that cannot be read is left as it is.
+    /// </summary>
+    public static FilePreferenceStore ReadOnly(string path) => new(path, readOnly: true);
 
     public string FilePath { get; }
 
@@ -78,6 +90,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         if (dropped.Count == 0) return;
         foreach (string reason in dropped) Log.Warning($"Preferences: {reason}; that key is dropped, every other key is kept");
+        if (readOnly) return;
         // The original stays aside as it was; the file then holds only what could be read.
         SetAside($"{dropped.Count} key(s) could not be read", keptKeys: values.Count);
         Write();
@@ -160,7 +173,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public string? KeepCopy(string reason)
     {
-        if (!File.Exists(FilePath)) return null;
+        if (readOnly || !File.Exists(FilePath)) return null;
         string copy = FreeName("invalid");
         try
         {
@@ -186,6 +199,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void SetAside(string reason, int keptKeys = 0)
     {
         string outcome = keptKeys > 0 ? $"keeping the {keptKeys} readable key(s)" : "starting from defaults";
+        if (readOnly)
+        {
+            Log.Warning($"Preferences: {FilePath} is corrupt ({reason}); left as it is, {outcome}");
+            return;
+        }
         string aside = FreeName("corrupt");
         try
         {
@@ -204,6 +222,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Write()
     {
+        if (readOnly) return;
         try
         {
             DurableFile.WriteAllBytes(FilePath, Serialize());

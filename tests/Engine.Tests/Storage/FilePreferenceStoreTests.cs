@@ -135,6 +135,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
 
+    // Opened read-only (a data folder that cannot be written), the store reads what it can and
+    // never writes, moves or copies the file, whatever it holds.
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"Levels\":{\"int\":12}}}", 12)]
+    [InlineData("{\"version\":1,\"values\":{\"Levels\":{\"int\":12},\"Coins\":{\"int\":1.5}}}", 12)]
+    [InlineData("{\"version\":1,\"values\":{\"Levels\":{\"int\":12", 0)]
+    public void ReadOnly_AnyFile_ReadsWhatItCanAndLeavesTheFileAsItWas(string content, int levels)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var log = Log.Capture();
+
+        var store = FilePreferenceStore.ReadOnly(PrefsFile);
+        store.Set("Coins", PreferenceValue.Of(7));
+        store.Delete("Levels");
+        Prefs.Use(store);
+        Assert.True(store.KeepCopy("a test") is null);
+
+        Assert.Equal(7, Prefs.GetInt("Coins"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile));
+        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+        Assert.Equal(levels, FilePreferenceStore.ReadOnly(PrefsFile).TryGet("Levels", out var read) ? read.IntValue : 0);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     // A folder where the file should be fails every write: one error, not one a write; once the
     // place can be written again the store says so and writes everything it holds.
     [Fact]
