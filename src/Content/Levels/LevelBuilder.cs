@@ -196,8 +196,5 @@ internal static partial class LevelBuilder
         Box(gate, "PostFar", new Vector3(0f, 2.75f, TrackWidth * 0.5f + 0.5f), new Vector3(0.5f, 5.5f, 0.5f), palette.Trim);
         Box(gate, "Banner", new Vector3(0f, 5.5f, 0f), new Vector3(0.4f, 1f, TrackWidth + 1.5f),
             SignPainter.Board("FinishFace", ["FINISH"], palette.White.color, palette.Dark.color, TrackWidth + 1.5f));
-        // The end-of-run view looks back at the gate: its far side reads the right way too.
-        Box(gate, "BannerBack", new Vector3(0.21f, 5.5f, 0f), new Vector3(0.02f, 1f, TrackWidth + 1.5f),
-            SignPainter.Board("FinishBack", ["FINISH"], palette.White.color, palette.Dark.color, TrackWidth + 1.5f, mirrored: true));
     }
 }

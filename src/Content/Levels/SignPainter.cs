@@ -55,14 +55,7 @@ internal static class SignPainter
     };
 
     /// <summary>A material showing <paramref name="lines"/> on <paramref name="paper"/>, framed in <paramref name="ink"/>, for a face of the given aspect (width / height).</summary>
-    public static Material Board(string name, string[] lines, Color paper, Color ink, float aspect) =>
-        Board(name, lines, paper, ink, aspect, mirrored: false);
-
-    /// <summary>
-    /// As the other overload; <paramref name="mirrored"/> paints the words the other way round,
-    /// for the far face of a board that is read from behind too.
-    /// </summary>
-    public static Material Board(string name, string[] lines, Color paper, Color ink, float aspect, bool mirrored)
+    public static Material Board(string name, string[] lines, Color paper, Color ink, float aspect)
     {
         int longest = lines.Max(l => l.Length);
         // Letters 6 cells wide with a gap, lines 9 cells tall; a margin of 3 cells round the text.
@@ -75,14 +68,11 @@ internal static class SignPainter
         Array.Fill(pixels, p);
         void Put(int cx, int cy)
         {
-            // Cells counted from the top-left as the rider sees the face; a box face shows the
-            // texture's first row at its top and its first column on the rider's right.
+            // Cells counted from the top-left as the rider sees the face; a box face, seen from
+            // outside, shows the texture's first row at its top and its first column on the left.
             for (int y = 0; y < Cell; y++)
                 for (int x = 0; x < Cell; x++)
-                {
-                    int column = cx * Cell + x;
-                    pixels[(cy * Cell + y) * t.width + (mirrored ? column : t.width - 1 - column)] = k;
-                }
+                    pixels[(cy * Cell + y) * t.width + cx * Cell + x] = k;
         }
         for (int x = 0; x < w; x++) { Put(x, 0); Put(x, h - 1); }
         for (int y = 0; y < h; y++) { Put(0, y); Put(w - 1, y); }
