@@ -9,10 +9,11 @@ namespace Content;
 /// Start-up work that needs neither the window nor the scene graph, done on worker threads. While
 /// the window opens and the game boots: the loading pictures decoded, the UI's faces rasterised and
 /// the attribution settings reader warmed. Once the boot is over: the ads settings reader warmed,
-/// the bikes read, their meshes built and the menu's sounds made. What is made is what the game
-/// would otherwise make on the main thread on first use; nothing else changes.
+/// the code of the analytics and ads starts made ready, the bikes read, their meshes built and the
+/// menu's sounds made. What is made is what the game would otherwise make on the main thread on
+/// first use; nothing else changes.
 /// </summary>
-public static class StartupAhead
+public static partial class StartupAhead
 {
     /// <summary>Starts the work, which goes on beside the game: whatever the game asks for first it makes itself or waits for.</summary>
     public static void Start()
@@ -26,6 +27,7 @@ public static class StartupAhead
     public static void StartAfterBoot()
     {
         _ = Task.Run(AdsContent.WarmUp);
+        _ = Task.Run(WarmUpServicesStart);
         _ = Task.Run(() => SoundLibrary.Prepare([Scenes.MenuScene.MusicSound, Scenes.MenuScene.ClickSound]));
         _ = Task.Run(BikeCatalog.BuildMeshesAhead);
     }

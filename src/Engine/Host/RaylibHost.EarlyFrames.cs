@@ -48,6 +48,8 @@ public sealed partial class RaylibHost
             try
             {
                 boot();
+                // The window is still opening: the first frame it draws will find this code ready.
+                _ = Task.Run(WarmUpFrameCode);
                 while (!stop && !Application.QuitRequested)
                 {
                     FrameLoop.RunFrame(SecondsSince(ref lastFrameStart));
