@@ -25,7 +25,7 @@ public static class AppRunner
         }
         finally
         {
-            Log.CloseFile();
+            CloseDataFolder();
         }
     }
 
@@ -41,21 +41,45 @@ public static class AppRunner
     /// <summary>Whether this run keeps its save data, log and records in the data folder.</summary>
     internal static bool DataFolderUsable { get; private set; } = true;
 
+    /// <summary>Held while a run uses its data folder, so a second game started on it does not write there too.</summary>
+    public const string LockFileName = "motostunt.lock";
+
+    private static FileStream? folderLock;
+
+    /// <summary>Closes the log and lets go of the data folder.</summary>
+    internal static void CloseDataFolder()
+    {
+        Log.CloseFile();
+        folderLock?.Dispose();
+        folderLock = null;
+    }
+
     // A folder that exists but refuses writes (read-only, full) only shows on a write, so one is tried.
     private static bool TryOpenDataFolder(out string? problem)
     {
         string folder = DataPaths.DataDirectory;
+        folderLock?.Dispose();
+        folderLock = null;
         try
         {
             Directory.CreateDirectory(folder);
             string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            // Two games writing one save each write all they hold, and the last one overwrites the other's progress.
+            try { folderLock = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException)
+            {
+                problem = "another MotoStunt is running on it";
+                return false;
+            }
             Log.OpenFile(DataPaths.LogFile);
             problem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            folderLock?.Dispose();
+            folderLock = null;
             problem = e.Message;
             return false;
         }

@@ -34,7 +34,7 @@ public sealed class HeadlessGame : IDisposable
         try { game = Start(options); }
         catch
         {
-            Log.CloseFile();
+            AppRunner.CloseDataFolder();
             DataPaths.Override(null);
             throw;
         }
@@ -115,7 +115,7 @@ public sealed class HeadlessGame : IDisposable
         {
             if (ownsDataFolder)
             {
-                Log.CloseFile();
+                AppRunner.CloseDataFolder();
                 DataPaths.Override(null);
             }
         }

@@ -69,4 +69,27 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(save, File.ReadAllText(prefs));
         Assert.Equal(["prefs.json"], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
+    // A second game started on the folder of one that is running reads the save but writes nothing:
+    // each writes all it holds, so the later write would undo the other's progress.
+    [Fact]
+    public void Start_AnotherGameHoldsTheDataFolder_ReadsTheSaveAndWritesNothing()
+    {
+        string dir = Path.Combine(root, "shared");
+        Directory.CreateDirectory(dir);
+        string prefs = Path.Combine(dir, "prefs.json");
+        const string save = "{ \"version\": 1, \"values\": { \"StartFirstGame\": { \"int\": 1 }, \"Bike0\": { \"int\": 1 }, \"Coins\": { \"int\": 2750 } } }";
+        File.WriteAllText(prefs, save);
+        using var running = new FileStream(Path.Combine(dir, AppRunner.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        using var run = FreshGame.StartIn(dir);
+        Assert.True(run.Game.RunUntilScene("MainMenu", 2000), "the menu did not open");
+        run.Game.RunFrames(30);
+
+        var coins = EngineObject.FindObjectsOfType<CoinTextController>().Select(c => c.coinText).Where(t => t != null && t.gameObject.activeInHierarchy);
+        Assert.Contains(coins, t => t!.text == "2750");
+        Prefs.SetInt("Coins", 1);
+        run.Game.RunFrames(10);
+        Assert.Equal(save, File.ReadAllText(prefs));
+        Assert.False(File.Exists(Path.Combine(dir, "motostunt.log")), "the second game writes the first one's log");
+    }
 }
