@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Effects;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Menu;
 using Game.Save;
 
@@ -69,6 +70,8 @@ public class GiftControler : Component
             if (timer <= 0f) transform.rotation = Rotation.Euler(0f, 90f, 0f);
         }
         if (!Input.GetMouseButtonDown(0) || Camera.main is not { } cam) return;
+        // A tap on a panel or button in front of the box (the daily reward over the home screen) is theirs.
+        if (EventSystem.current.IsPointerOverGameObject()) return;
         var ray = cam.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, 100f, whattoHit)) return;
         if (hit.collider is not { } collider || !collider.CompareTag(GiftTag) || isCheckAnim) return;

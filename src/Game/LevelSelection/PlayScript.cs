@@ -52,6 +52,8 @@ public class PlayScript : Component
     protected override void Update()
     {
         if (!Input.GetMouseButtonUp(0) || Camera.main is not { } cam) return;
+        // A tap on a button in front of the map is the button's.
+        if (EventSystem.current.IsPointerOverGameObject()) return;
         if (!Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out var hit, float.PositiveInfinity, Physics.AllLayers)) return;
         if (hit.collider is not { } collider || !collider.CompareTag(NodeTag)) return;
         if (!int.TryParse(collider.gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
