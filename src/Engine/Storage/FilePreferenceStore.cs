@@ -11,7 +11,8 @@ namespace Engine;
 /// file with some entries that cannot be read is moved aside the same way, with a warning naming
 /// each such key, and the store keeps every other key. A failed write is logged (once while writes
 /// keep failing) and the value is still kept for this run. A store opened with
-/// <see cref="ReadOnly"/> reads the file and never writes, moves or copies it.
+/// <see cref="ReadOnly"/> reads the file and never writes, moves or copies it; so does a store
+/// whose file is there but cannot be read (its permissions, another program holding it).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -19,7 +20,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
-    private readonly bool readOnly;
+    // Also set when the file is there but cannot be read: a write would replace the save unseen.
+    private bool readOnly;
 
     public FilePreferenceStore(string path) : this(path, readOnly: false) { }
 
@@ -73,7 +75,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: cannot read {FilePath} ({e.Message}); starting from defaults");
+            readOnly = true;
+            Log.Error($"Preferences: cannot read {FilePath} ({e.Message}); the file is left as it is, and this session starts from defaults and keeps its changes in memory only");
             return;
         }
 

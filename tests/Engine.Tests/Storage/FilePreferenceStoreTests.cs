@@ -159,6 +159,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
+    // A save that is there but cannot be read (another program holds it; permissions after a run
+    // as another user) is the player's: the session starts from defaults but never writes over it.
+    [Fact]
+    public void Construct_FileThatCannotBeRead_SessionWritesNothingOverIt()
+    {
+        const string content = "{\"version\":1,\"values\":{\"Coins\":{\"int\":4500}}}";
+        File.WriteAllText(PrefsFile, content);
+        using var log = Log.Capture();
+        FilePreferenceStore store;
+        using (new FileStream(PrefsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = new FilePreferenceStore(PrefsFile);
+            store.Set("Coins", PreferenceValue.Of(100));
+            store.Set("Levels", PreferenceValue.Of(1));
+        }
+        store.Set("Coins", PreferenceValue.Of(150));
+
+        Assert.Equal(150, store.TryGet("Coins", out var coins) ? coins.IntValue : -1);
+        Assert.Equal(content, File.ReadAllText(PrefsFile));
+        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("cannot read") && m.Contains("left as it is"));
+    }
+
     // A folder where the file should be fails every write: one error, not one a write; once the
     // place can be written again the store says so and writes everything it holds.
     [Fact]
