@@ -28,9 +28,29 @@ public partial class AdsSplashController
         CompleteInitialization();
     }
 
+    // Analytics whose start never ends (a dependency check or defaults hand-over that is never
+    // answered) must not hold start-up either: after the limit the splash goes on with the default
+    // values, analytics go on starting by themselves, and the fetch finds them not ready and ends at once.
     private IEnumerator InitializeFirebase()
     {
-        yield return FirebaseManager.Instance.DoInit(CreateDefaultRemoteConfig());
+        var init = FirebaseManager.Instance.DoInit(CreateDefaultRemoteConfig());
+        double started = OutsideClock.Now;
+        while (init.MoveNext())
+        {
+            if (OutsideClock.Now - started >= AnalyticsStartLimitSeconds)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "AdsSplash: analytics did not start within {0} s; start-up goes on with the default values", AnalyticsStartLimitSeconds));
+                FirebaseManager.Instance.StartCoroutine(GoOn(init));
+                yield break;
+            }
+            yield return init.Current;
+        }
+    }
+
+    private static IEnumerator GoOn(IEnumerator routine)
+    {
+        while (routine.MoveNext()) yield return routine.Current;
     }
 
     // A fetch that does not end (no network answer) must not hold start-up: after the limit the

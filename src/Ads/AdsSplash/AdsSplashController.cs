@@ -18,6 +18,9 @@ public partial class AdsSplashController : Component
     /// <summary>Longest wait for the remote fetch, in seconds of the outside clock (real time in the window).</summary>
     public const double FetchWaitLimitSeconds = 10;
 
+    /// <summary>Longest wait for analytics to start (dependency check, defaults hand-over), on the same clock.</summary>
+    public const double AnalyticsStartLimitSeconds = 10;
+
     public bool isUseSelectBrand = true;
     public AdsPos mrecOpenPos = AdsPos.CenterLeft;
     public (int x, int y) mrecOpenOffset = (0, 0);

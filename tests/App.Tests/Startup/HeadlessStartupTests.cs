@@ -54,6 +54,20 @@ public sealed class HeadlessStartupTests
     }
 
     [Fact]
+    public void Startup_AnalyticsThatDoNotStartInTime_GoOnWithDefaultsAndReachTheMenu()
+    {
+        // The dependency check and the defaults hand-over each take an hour: the analytics SDK does not answer.
+        using var run = FreshGame.Start("--analytics-latency", "3600");
+
+        Assert.True(run.Game.RunUntil(() => GlobalValues.isCompleteSplash, StartupFrameLimit + 1000),
+            $"after {run.Game.Frames} frames: scene {run.Game.ActiveScene}");
+
+        Assert.Equal(MenuScene.SceneName, run.Game.ActiveScene);
+        Assert.True(run.Logged("analytics did not start within 10 s"));
+        Assert.Equal(20f, Quarvel.Base.Ads.AdsManager.Instance.adsConfigs.timePlayToShowAds);
+    }
+
+    [Fact]
     public void Startup_MenuIsBuiltAsleepBeforeTheSplashLoadsIt_AndTakesOverInTheNextFrame()
     {
         using var run = FreshGame.Start();
