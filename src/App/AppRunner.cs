@@ -65,24 +65,30 @@ public static class AppRunner
             Directory.CreateDirectory(folder);
             string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            // Two games writing one save each write all they hold, and the last one overwrites the other's progress.
-            try { folderLock = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
-            catch (IOException)
-            {
-                problem = "another MotoStunt is running on it";
-                return false;
-            }
-            Log.OpenFile(DataPaths.LogFile);
-            problem = null;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            folderLock?.Dispose();
-            folderLock = null;
             problem = e.Message;
             return false;
         }
+        // Two games writing one save each write all they hold, and the last one overwrites the other's progress.
+        // A lock file this user cannot open (left by a run as another user) only costs that guard.
+        string lockFile = Path.Combine(folder, LockFileName);
+        try { folderLock = new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None); }
+        catch (UnauthorizedAccessException e) { Log.Warning($"Data folder: cannot hold {lockFile} ({e.Message}); a second game on this folder would not be told"); }
+        catch (IOException)
+        {
+            problem = "another MotoStunt is running on it";
+            return false;
+        }
+        // A log file that cannot be opened costs the log, not the save.
+        try { Log.OpenFile(DataPaths.LogFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Log file {DataPaths.LogFile} cannot be opened ({e.Message}); the log goes to the console");
+        }
+        problem = null;
+        return true;
     }
 
     /// <summary>Everything a run needs after the engine has been reset: save data, content, first scene.</summary>

@@ -92,4 +92,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(save, File.ReadAllText(prefs));
         Assert.False(File.Exists(Path.Combine(dir, "motostunt.log")), "the second game writes the first one's log");
     }
+    // A log file that cannot be opened (here a folder in its place; after a run as another user, a
+    // file this user may not write) costs the log only: the save is still read and written.
+    [Fact]
+    public void Start_LogFileCannotBeOpened_SaveIsStillWritten()
+    {
+        string dir = Path.Combine(root, "nolog");
+        Directory.CreateDirectory(Path.Combine(dir, "motostunt.log"));
+        string prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{ \"version\": 1, \"values\": { \"StartFirstGame\": { \"int\": 1 }, \"Bike0\": { \"int\": 1 }, \"Coins\": { \"int\": 2750 } } }");
+        using var log = Log.Capture();
+
+        using var run = FreshGame.StartIn(dir);
+        Assert.True(run.Game.RunUntilScene("MainMenu", 2000), "the menu did not open");
+        Prefs.SetInt("Coins", 2751);
+        run.Game.RunFrames(10);
+
+        Assert.Contains("\"int\": 2751", File.ReadAllText(prefs), StringComparison.Ordinal);
+        Assert.Contains(log.Entries, e => e.Message.Contains("the log goes to the console", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("cannot be used", StringComparison.Ordinal));
+    }
 }
