@@ -32,15 +32,22 @@ public sealed partial class RaylibHost : IDisposable
     public static bool DisplayAvailable => WindowProblem is null;
 
     /// <summary>Null when the window can be opened here, else why not; asked of the display once.</summary>
-    public static string? WindowProblem => windowProblem.Value;
+    public static string? WindowProblem => displayProbe.Value.GetAwaiter().GetResult();
 
-    private static readonly Lazy<string?> windowProblem = new(DisplayProbe.Problem);
+    // On a worker: the display's answer and the X and GL libraries' loading take 10-15 ms, which
+    // the data folder's opening and the engine's reset hide.
+    private static readonly Lazy<Task<string?>> displayProbe = new(() => Task.Run(DisplayProbe.Problem));
 
     /// <summary>
-    /// Limits the C heap's per-thread arenas of a process that will open the window. glibc fixes the
-    /// limit once its eighth arena is made, so this comes before any worker thread starts.
+    /// Limits the C heap's per-thread arenas of a process that will open the window (glibc fixes the
+    /// limit once its eighth arena is made, so this comes before any worker thread starts), then
+    /// starts asking the display whether a window can be opened there.
     /// </summary>
-    public static void PrepareProcess() => MemoryUpkeep.LimitArenas();
+    public static void PrepareProcess()
+    {
+        MemoryUpkeep.LimitArenas();
+        _ = displayProbe.Value;
+    }
 
     /// <summary>
     /// Resets the engine (as every host start does), opens the window and the audio device.
