@@ -27,7 +27,9 @@ public sealed class DisplayTests
                 Assert.False(WindowRunner.IsCi, "CI has xvfb-run");
                 return;
             }
-            info = new ProcessStartInfo(xvfb) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", dll } };
+            // xvfb-run's own exit code can be its cleanup's when the game ends this quickly, so the
+            // game's is printed.
+            info = new ProcessStartInfo(xvfb) { ArgumentList = { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", "dotnet \"$@\"; echo \"game exit code $?\"", "sh", dll } };
         }
         else
         {
@@ -44,6 +46,8 @@ public sealed class DisplayTests
         try
         {
             var (exitCode, output) = WindowRunner.Run(info, TimeSpan.FromSeconds(60));
+            if (output.Contains("game exit code ", StringComparison.Ordinal))
+                exitCode = int.Parse(output.Split("game exit code ")[1].Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
 
             Assert.Equal(2, exitCode);
             Assert.Contains(reason, output, StringComparison.Ordinal);
