@@ -48,8 +48,11 @@ internal static unsafe class QuickClicks
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, nameof(Raylib.PollInputEvents), out var poll))
             return "raylib is not loaded";
-        if (dladdr(poll, out var info) == 0 || Marshal.PtrToStringUTF8(info.fileName) is not { } path)
-            return "raylib's file is unknown";
+        LibraryInfo info;
+        // Older C libraries keep dladdr in libdl only.
+        try { if (dladdr(poll, out info) == 0) return "raylib's file is unknown"; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "the C library cannot name raylib's file"; }
+        if (Marshal.PtrToStringUTF8(info.fileName) is not { } path) return "raylib's file is unknown";
         Span<ulong> at = stackalloc ulong[3];
         if (!ElfSymbols.TryFind(path, [nameof(Raylib.PollInputEvents), "glfwSetInputMode", "glfwGetMouseButton"], at)
             || at[0] == 0 || info.fileBase + (nint)at[0] != poll || at[1] == 0 || at[2] == 0)
