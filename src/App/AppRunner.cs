@@ -94,18 +94,17 @@ public static class AppRunner
     /// <summary>Everything a run needs after the engine has been reset: save data, content, first scene.</summary>
     internal static TestAdsHost Boot(AppOptions options)
     {
+        // Without a usable folder the player's save is still read, so the session shows their
+        // progress; nothing is written back.
+        Prefs.Use(DataFolderUsable ? new FilePreferenceStore(DataPaths.PreferencesFile) : FilePreferenceStore.ReadOnly(DataPaths.PreferencesFile));
+        Game.Save.SaveDataCheck.Run();
         if (DataFolderUsable)
         {
-            Prefs.Use(new FilePreferenceStore(DataPaths.PreferencesFile));
-            Game.Save.SaveDataCheck.Run();
             AnalyticsPlatform.Current = AnalyticsPlatform.LocalFiles(DataPaths.DataDirectory, options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = AttributionPlatform.LocalFile(DataPaths.DataDirectory);
         }
         else
         {
-            // The player's save is still read, so the session shows their progress; nothing is written back.
-            Prefs.Use(FilePreferenceStore.ReadOnly(DataPaths.PreferencesFile));
-            Game.Save.SaveDataCheck.Run();
             AnalyticsPlatform.Current = AnalyticsPlatform.WithoutDataFolder(options.RemoteConfig, taskSeconds: options.AnalyticsLatency);
             AttributionPlatform.Current = new MemoryAttribution();
         }
