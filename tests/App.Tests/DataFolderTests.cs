@@ -12,18 +12,9 @@ public sealed class DataFolderTests : IDisposable
 
     private static (int exitCode, string output) RunHeadless(string args)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "MotoStunt.dll");
-        var info = new ProcessStartInfo("dotnet") { ArgumentList = { dll }, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "MotoStunt.dll") } };
         foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the headless run did not end");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return WindowRunner.Run(info, TimeSpan.FromSeconds(60));
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace App.Tests;
 
-/// <summary>Starts the game as a child process in a window (under Xvfb when there is no display).</summary>
+/// <summary>Starts the game as a child process, in a window (under Xvfb when there is no display) or as told.</summary>
 internal static class WindowRunner
 {
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
