@@ -25,7 +25,8 @@ internal static unsafe class QuickClicks
         window = 0;
         // Elsewhere the window handle Raylib hands out is the system's, not the window library's.
         if (!OperatingSystem.IsLinux()) return;
-        if (Locate(out nint setInputMode, out nint getButton) is { } why)
+        var (why, setInputMode, getButton) = located.Value;
+        if (why is not null)
         {
             Log.Warning($"Input: clicks shorter than a frame will be missed ({why})");
             return;
@@ -40,6 +41,13 @@ internal static unsafe class QuickClicks
     /// poll for each button, so a release is only remembered until the next poll.
     /// </summary>
     public static bool DownSinceLastPoll(int button) => window != 0 && getMouseButton(window, button) == Pressed;
+
+    // Found once: the window opens a second time on a GPU, to turn multisampling on.
+    private static readonly Lazy<(string? why, nint setInputMode, nint getMouseButton)> located = new(() =>
+    {
+        string? why = Locate(out nint setInputMode, out nint getMouseButton);
+        return (why, setInputMode, getMouseButton);
+    });
 
     /// <summary>Finds the two window-library functions in the loaded raylib: null when found, else why not.</summary>
     internal static string? Locate(out nint setInputMode, out nint getMouseButton)
